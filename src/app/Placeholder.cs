@@ -1,0 +1,1 @@
+namespace Quillmark.Zelmora; internal static class Placeholder {}

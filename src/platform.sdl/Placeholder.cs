@@ -1,0 +1,1 @@
+namespace Quillmark.Platform.Sdl; internal static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace Quillmark.Platform; internal static class Placeholder {}
