@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Text;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// This frame's input snapshot: keys, the primary pointer, touches, acceleration and typed text.
+/// Built once at the start of each frame from the backend's events and any injected ones.
+/// </summary>
+public static class Input
+{
+    private static readonly HashSet<KeyCode> held = new();
+    private static readonly HashSet<KeyCode> down = new();
+    private static readonly HashSet<KeyCode> up = new();
+    private static readonly List<InputEvent> injected = new();
+    private static readonly Dictionary<int, Touch> touchById = new();
+    private static readonly List<Touch> touches = new();
+    private static readonly StringBuilder typed = new();
+    private static bool pointerHeld, pointerDown, pointerUp;
+
+    /// <summary>Position of the primary pointer in pixels from the bottom-left.</summary>
+    public static Vector2 mousePosition { get; private set; }
+
+    /// <summary>Device acceleration in units of standard gravity (a phone lying flat reads (0, 0, -1)).</summary>
+    public static Vector3 acceleration { get; private set; }
+
+    /// <summary>Text typed this frame.</summary>
+    public static string inputString { get; private set; } = "";
+
+    /// <summary>The text an input method is composing and has not committed yet.</summary>
+    public static string compositionString { get; private set; } = "";
+
+    public static int touchCount => touches.Count;
+
+    public static Touch GetTouch(int index) => touches[index];
+
+    public static IReadOnlyList<Touch> Touches => touches;
+
+    public static bool GetKey(KeyCode key) => held.Contains(key);
+
+    public static bool GetKeyDown(KeyCode key) => down.Contains(key);
+
+    public static bool GetKeyUp(KeyCode key) => up.Contains(key);
+
+    /// <summary>Button 0 is the primary pointer; other buttons are not tracked.</summary>
+    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+
+    /// <summary>Queues an event for the next frame, as if the backend had reported it (scripts, tests).</summary>
+    public static void Inject(InputEvent e) => injected.Add(e);
+
+    /// <summary>Frame step 1: turn the frame's events into the snapshot.</summary>
+    internal static void BeginFrame(IReadOnlyList<InputEvent> backendEvents)
+    {
+        down.Clear();
+        up.Clear();
+        pointerDown = pointerUp = false;
+        typed.Clear();
+
+        // Finished touches leave; the rest are stationary until an event moves them.
+        foreach (var t in touches)
+        {
+            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) touchById.Remove(t.fingerId);
+            else touchById[t.fingerId] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
+        }
+
+        foreach (var e in backendEvents) Apply(e);
+        foreach (var e in injected) Apply(e);
+        injected.Clear();
+
+        touches.Clear();
+        touches.AddRange(touchById.Values);
+        touches.Sort((a, b) => a.fingerId.CompareTo(b.fingerId));
+        inputString = typed.ToString();
+    }
+
+    private static void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown:
+                if (held.Add(e.Key)) down.Add(e.Key);
+                break;
+            case InputEventKind.KeyUp:
+                if (held.Remove(e.Key)) up.Add(e.Key);
+                break;
+            case InputEventKind.PointerDown:
+                mousePosition = Flip(e.Position);
+                if (!pointerHeld) pointerDown = true;
+                pointerHeld = true;
+                break;
+            case InputEventKind.PointerMove:
+                mousePosition = Flip(e.Position);
+                break;
+            case InputEventKind.PointerUp:
+                mousePosition = Flip(e.Position);
+                if (pointerHeld) pointerUp = true;
+                pointerHeld = false;
+                break;
+            case InputEventKind.TouchDown:
+                touchById[e.Id] = new Touch(e.Id, Flip(e.Position), Vector2.Zero, TouchPhase.Began);
+                break;
+            case InputEventKind.TouchMove:
+                if (touchById.TryGetValue(e.Id, out var moving))
+                {
+                    var p = Flip(e.Position);
+                    var phase = moving.phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
+                    touchById[e.Id] = moving with { position = p, deltaPosition = moving.deltaPosition + p - moving.position, phase = phase };
+                }
+                break;
+            case InputEventKind.TouchUp:
+                if (touchById.TryGetValue(e.Id, out var ending))
+                {
+                    var p = Flip(e.Position);
+                    touchById[e.Id] = ending with { position = p, deltaPosition = ending.deltaPosition + p - ending.position, phase = TouchPhase.Ended };
+                }
+                break;
+            case InputEventKind.Text:
+                typed.Append(e.Text);
+                compositionString = "";
+                break;
+            case InputEventKind.Composition:
+                compositionString = e.Text ?? "";
+                break;
+            case InputEventKind.Acceleration:
+                acceleration = e.Vector;
+                break;
+        }
+    }
+
+    private static Vector2 Flip(Vector2 topLeft) => new(topLeft.X, Screen.height - topLeft.Y);
+
+    internal static void Reset()
+    {
+        held.Clear();
+        down.Clear();
+        up.Clear();
+        injected.Clear();
+        touchById.Clear();
+        touches.Clear();
+        typed.Clear();
+        pointerHeld = pointerDown = pointerUp = false;
+        mousePosition = Vector2.Zero;
+        acceleration = new Vector3(0, 0, -1);
+        inputString = "";
+        compositionString = "";
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>One finger in this frame. Positions are pixels from the bottom-left of the screen.</summary>
+public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);

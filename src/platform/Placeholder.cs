@@ -1,1 +1,0 @@
-namespace Quillmark.Platform; internal static class Placeholder {}

@@ -1,0 +1,356 @@
+using System.Reflection;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Keeps every live scene object and component, runs their hooks in the engine's order, loads scenes
+/// by name and destroys objects at the end of the frame.
+/// </summary>
+internal sealed class SceneRuntime
+{
+    private static SceneRuntime? current;
+    private static readonly Dictionary<Type, bool> updateDeclared = new();
+
+    private readonly List<Transform> roots = new();
+    private readonly List<Component> updatable = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly Dictionary<string, Action> sceneBuilders = new();
+    private string? pendingScene;
+    private int buildDepth;
+    private int objectCount;
+    private bool updatableDirty;
+
+    /// <summary>The runtime of the running engine; a fresh one exists before any engine starts.</summary>
+    public static SceneRuntime Current => current ??= new SceneRuntime();
+
+    internal static void Reset() => current = new SceneRuntime();
+
+    public string activeSceneName { get; private set; } = "";
+
+    public string? pendingSceneName => pendingScene;
+
+    public IReadOnlyList<Transform> Roots => roots;
+
+    public int objectCountEver => objectCount;
+
+    public int Register(SceneObject obj)
+    {
+        roots.Add(obj.transform);
+        return objectCount++;
+    }
+
+    public void AddRoot(Transform t)
+    {
+        if (!roots.Contains(t)) roots.Add(t);
+    }
+
+    public void RemoveRoot(Transform t) => roots.Remove(t);
+
+    public int RootIndex(Transform t) => roots.IndexOf(t);
+
+    // ---- scenes -------------------------------------------------------------------------------
+
+    public void RegisterScene(string name, Action build) => sceneBuilders[name] = build;
+
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            return;
+        }
+        pendingScene = name;
+    }
+
+    /// <summary>Frame step 2: replace the scene when a load was asked for.</summary>
+    public void ProcessPendingLoad()
+    {
+        if (pendingScene == null) return;
+        var name = pendingScene;
+        pendingScene = null;
+
+        foreach (var root in roots.ToArray())
+            if (!root.sceneObject.persistent) DestroyNow(root.sceneObject);
+
+        activeSceneName = name;
+        using (BeginBuild()) sceneBuilders[name]();
+    }
+
+    /// <summary>
+    /// A build scope: components added inside it get their creation hooks when the outermost scope
+    /// ends, in creation order, so builders can wire fields before any hook runs.
+    /// </summary>
+    public BuildScope BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal readonly struct BuildScope(SceneRuntime runtime) : IDisposable
+    {
+        public void Dispose() => runtime.EndBuild();
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in batch)
+            if (!c.awoken && !c.destroyed && c.sceneObject.activeInHierarchy) Awaken(c);
+    }
+
+    // ---- hooks --------------------------------------------------------------------------------
+
+    public void OnComponentAdded(Component c)
+    {
+        if (DeclaresUpdate(c.GetType()))
+        {
+            updatable.Add(c);
+        }
+        if (buildDepth > 0) pendingAwake.Add(c);
+        else if (c.sceneObject.activeInHierarchy) Awaken(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        c.awoken = true;
+        SafeCall(c, c.Awake);
+        if (c.destroyed || !c.isActiveAndEnabled) return;
+        SafeCall(c, c.OnEnable);
+        QueueStart(c);
+    }
+
+    public void QueueStart(Component c)
+    {
+        if (c.started || c.queuedForStart) return;
+        c.queuedForStart = true;
+        pendingStart.Add(c);
+    }
+
+    public void OnActiveChanged(SceneObject obj, bool nowActive)
+    {
+        if (nowActive) Activate(obj);
+        else Deactivate(obj);
+    }
+
+    private void Activate(SceneObject obj)
+    {
+        if (!obj.activeInHierarchy) return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (!c.awoken)
+            {
+                if (buildDepth == 0) Awaken(c);
+                continue;
+            }
+            if (c.enabled)
+            {
+                SafeCall(c, c.OnEnable);
+                QueueStart(c);
+            }
+        }
+        foreach (var child in obj.transform.children.ToArray())
+            if (child.sceneObject.activeSelf) Activate(child.sceneObject);
+    }
+
+    private void Deactivate(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.StopAllTasks();
+            if (c.awoken && c.enabled && !c.destroyed) SafeCall(c, c.OnDisable);
+        }
+        foreach (var child in obj.transform.children.ToArray())
+            if (child.sceneObject.activeSelf) Deactivate(child.sceneObject);
+    }
+
+    /// <summary>Frame step 3: start hooks of enabled components that have not started.</summary>
+    public void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Start hooks may add components that need starting too; they wait for the next frame's pass,
+        // which still comes before their first per-frame hook.
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            c.queuedForStart = false;
+            if (c.started || c.destroyed) continue;
+            if (!c.isActiveAndEnabled) continue; // queued again when enabled or activated
+            c.started = true;
+            SafeCall(c, c.Start);
+        }
+    }
+
+    /// <summary>Frame step 5: per-frame hooks of enabled, started components of active objects.</summary>
+    public void RunUpdates()
+    {
+        if (updatableDirty)
+        {
+            updatable.RemoveAll(c => c.destroyed);
+            updatableDirty = false;
+        }
+        // Components added during this pass are not in range; they update from the next frame.
+        var count = updatable.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = updatable[i];
+            if (!c.started || c.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
+            SafeCall(c, c.Update);
+        }
+    }
+
+    // ---- destruction --------------------------------------------------------------------------
+
+    public void QueueDestroy(SceneObject obj)
+    {
+        if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        if (!componentDestroyQueue.Contains(c)) componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Frame step 10: objects destroyed during the frame go.</summary>
+    public void FlushDestroyed()
+    {
+        while (componentDestroyQueue.Count > 0)
+        {
+            var c = componentDestroyQueue[0];
+            componentDestroyQueue.RemoveAt(0);
+            DestroyComponentNow(c);
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var obj = destroyQueue[0];
+            destroyQueue.RemoveAt(0);
+            DestroyNow(obj);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        c.StopAllTasks();
+        var wasActive = c.isActiveAndEnabled && c.awoken;
+        c.destroyed = true;
+        if (wasActive) SafeCall(c, c.OnDisable);
+        if (c.awoken) SafeCall(c, c.OnDestroy);
+        c.sceneObject.RemoveComponent(c);
+        updatableDirty = true;
+    }
+
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.destroyed) return;
+        foreach (var child in obj.transform.children.ToArray()) DestroyNow(child.sceneObject);
+        var wasActive = obj.activeInHierarchy;
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.StopAllTasks();
+            if (c.destroyed) continue;
+            var enabledActive = wasActive && c.awoken && c.enabled;
+            c.destroyed = true;
+            if (enabledActive) SafeCall(c, c.OnDisable);
+            if (c.awoken) SafeCall(c, c.OnDestroy);
+        }
+        obj.destroyed = true;
+        obj.transform.DetachForDestroy();
+        updatableDirty = true;
+    }
+
+    // ---- search -------------------------------------------------------------------------------
+
+    public SceneObject? Find(Func<SceneObject, bool> match)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, match);
+            if (found != null) return found;
+        }
+        return null;
+
+        static SceneObject? FindIn(Transform t, Func<SceneObject, bool> match)
+        {
+            if (!t.sceneObject.activeInHierarchy) return null;
+            if (match(t.sceneObject)) return t.sceneObject;
+            foreach (var child in t.children)
+            {
+                var found = FindIn(child, match);
+                if (found != null) return found;
+            }
+            return null;
+        }
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.sceneObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in roots) result.AddRange(root.sceneObject.GetComponentsInChildren<T>());
+        return result;
+    }
+
+    /// <summary>Every live object, depth first from the roots, active or not.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in roots.ToArray())
+            foreach (var obj in Walk(root))
+                yield return obj;
+
+        static IEnumerable<SceneObject> Walk(Transform t)
+        {
+            yield return t.sceneObject;
+            foreach (var child in t.children.ToArray())
+                foreach (var obj in Walk(child))
+                    yield return obj;
+        }
+    }
+
+    // ---- helpers ------------------------------------------------------------------------------
+
+    private static bool DeclaresUpdate(Type type)
+    {
+        lock (updateDeclared)
+        {
+            if (updateDeclared.TryGetValue(type, out var declared)) return declared;
+            var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
+                Type.EmptyTypes);
+            declared = method != null && method.DeclaringType != typeof(Component);
+            updateDeclared[type] = declared;
+            return declared;
+        }
+    }
+
+    /// <summary>
+    /// A hook that throws is logged and the frame goes on, as an engine does for a script error.
+    /// </summary>
+    private static void SafeCall(Component c, Action hook)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

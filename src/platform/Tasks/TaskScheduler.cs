@@ -1,0 +1,138 @@
+using System.Collections;
+
+namespace Quillmark.Platform;
+
+/// <summary>Resumes staged tasks at the points of the frame their yields name.</summary>
+internal sealed class TaskScheduler
+{
+    private static TaskScheduler? current;
+    private readonly List<TaskHandle> waiting = new();
+    private readonly List<TaskHandle> endOfFrame = new();
+
+    public static TaskScheduler Current => current ??= new TaskScheduler();
+
+    internal static void Reset() => current = new TaskScheduler();
+
+    public int RunningCount => waiting.Count + endOfFrame.Count;
+
+    public TaskHandle Start(Component host, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var task = new TaskHandle(host, routine);
+        if (host.destroyed || !host.sceneObject.activeInHierarchy)
+        {
+            // An engine refuses to run a task on an inactive object; it simply never runs.
+            Log.Warning($"Task could not be started because the object '{host.sceneObject.name}' is inactive");
+            task.isRunning = false;
+            return task;
+        }
+        host.AddTask(task);
+        Step(task);
+        return task;
+    }
+
+    /// <summary>Frame step 6: tasks waiting for the next frame, for seconds, for a task or a condition.</summary>
+    public void ResumeTimed()
+    {
+        if (waiting.Count == 0) return;
+        var batch = waiting.ToArray();
+        waiting.Clear();
+        foreach (var task in batch)
+        {
+            if (!task.isRunning) continue;
+            if (IsReady(task)) Step(task);
+            else waiting.Add(task);
+        }
+    }
+
+    /// <summary>Frame step 9: tasks waiting for the end of the frame.</summary>
+    public void ResumeEndOfFrame()
+    {
+        if (endOfFrame.Count == 0) return;
+        var batch = endOfFrame.ToArray();
+        endOfFrame.Clear();
+        foreach (var task in batch)
+            if (task.isRunning) Step(task);
+    }
+
+    private static bool IsReady(TaskHandle task) => task.wait switch
+    {
+        TaskWait.NextFrame => Time.frameCount > task.resumeAfterFrame,
+        TaskWait.Seconds => Time.time >= task.resumeAt && Time.frameCount > task.resumeAfterFrame,
+        TaskWait.Task => !task.awaited!.isRunning,
+        TaskWait.Condition => task.condition!(),
+        _ => true,
+    };
+
+    /// <summary>Runs the task until it yields a wait or ends.</summary>
+    private void Step(TaskHandle task)
+    {
+        while (task.isRunning && task.stack.Count > 0)
+        {
+            var routine = task.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = routine.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                task.Stop();
+                return;
+            }
+            if (!task.isRunning) return; // stopped from inside its own step
+            if (!moved)
+            {
+                task.stack.Pop();
+                continue;
+            }
+            if (Park(task, routine.Current)) return;
+        }
+        if (task.isRunning) task.Stop();
+    }
+
+    /// <summary>Records what the task waits for; false when it should go on at once.</summary>
+    private bool Park(TaskHandle task, object? yielded)
+    {
+        switch (yielded)
+        {
+            case null:
+                task.wait = TaskWait.NextFrame;
+                task.resumeAfterFrame = Time.frameCount;
+                waiting.Add(task);
+                return true;
+            case WaitForSeconds w:
+                task.wait = TaskWait.Seconds;
+                task.resumeAt = Time.time + w.seconds;
+                task.resumeAfterFrame = Time.frameCount;
+                waiting.Add(task);
+                return true;
+            case WaitForEndOfFrame:
+                task.wait = TaskWait.EndOfFrame;
+                endOfFrame.Add(task);
+                return true;
+            case TaskHandle other:
+                if (!other.isRunning) return false;
+                task.wait = TaskWait.Task;
+                task.awaited = other;
+                waiting.Add(task);
+                return true;
+            case WaitUntil until:
+                if (until.condition()) return false;
+                task.wait = TaskWait.Condition;
+                task.condition = until.condition;
+                waiting.Add(task);
+                return true;
+            case IEnumerator nested:
+                task.stack.Push(nested);
+                return false;
+            default:
+                // Any other value waits one frame, as engines treat unknown yields.
+                task.wait = TaskWait.NextFrame;
+                task.resumeAfterFrame = Time.frameCount;
+                waiting.Add(task);
+                return true;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// A screen rectangle: anchors and pivot in the parent's rectangle (0..1), anchored position and size
+/// delta in canvas units, plus the local scale and rotation of <see cref="Transform"/>.
+/// </summary>
+public partial class RectTransform : Transform
+{
+    internal RectTransform(SceneObject owner) : base(owner) { }
+
+    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Position of the pivot relative to the anchors' reference point, in canvas units.</summary>
+    public Vector2 anchoredPosition { get; set; }
+
+    /// <summary>Size added to the distance between the anchors, in canvas units.</summary>
+    public Vector2 sizeDelta { get; set; } = new(100, 100);
+}
