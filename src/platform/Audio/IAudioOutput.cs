@@ -1,0 +1,16 @@
+namespace Quillmark.Platform;
+
+/// <summary>A device that plays interleaved float samples written from the frame thread.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Samples a second per channel.</summary>
+    int sampleRate { get; }
+
+    int channels { get; }
+
+    /// <summary>Frames (samples per channel) written but not yet played.</summary>
+    int queuedFrames { get; }
+
+    /// <summary>Queues interleaved samples in −1..1.</summary>
+    void Write(ReadOnlySpan<float> samples);
+}

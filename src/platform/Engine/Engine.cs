@@ -1,0 +1,119 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Owns the main loop: each frame reads input, loads a pending scene, runs start hooks, routes the
+/// pointer to the UI, runs per-frame hooks, resumes staged tasks, advances tweens, renders and mixes
+/// audio, resumes end-of-frame tasks and destroys what was destroyed. One engine runs at a time; making
+/// a new one resets every engine-wide state.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? current;
+    private readonly List<InputEvent> events = new();
+    private readonly RenderFrame frame = new();
+    private bool disposed;
+
+    /// <summary>Raised when a new engine starts, after engine-wide state was reset (singletons clear themselves).</summary>
+    public static event Action? Started;
+
+    public Engine(IPlatformBackend backend, EngineOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        current?.Dispose();
+        this.backend = backend;
+        this.options = options ?? new EngineOptions();
+
+        Time.Reset();
+        Time.maximumDeltaTime = this.options.maximumDeltaTime;
+        Input.Reset();
+        SceneRuntime.Reset();
+        TaskScheduler.Reset();
+        RenderSources.Reset();
+        EngineSystems.Reset();
+        Resources.Reset(this.options.resourceRoot);
+        Preferences.Open(Path.Combine(backend.dataFolder, Preferences.FileName));
+        (Screen.width, Screen.height) = backend.screenSize;
+        current = this;
+        Started?.Invoke();
+    }
+
+    /// <summary>The running engine, if any.</summary>
+    public static Engine? Current => current;
+
+    public IPlatformBackend backend { get; }
+
+    public EngineOptions options { get; }
+
+    /// <summary>The frame drawn last (tests and scripted runs look at it).</summary>
+    public RenderFrame lastFrame => frame;
+
+    /// <summary>True once a quit was asked for, by the app or by the window.</summary>
+    public bool isQuitting => backend.quitRequested;
+
+    /// <summary>Runs frames until the app quits.</summary>
+    public void Run()
+    {
+        while (!backend.quitRequested) RunFrame();
+    }
+
+    /// <summary>Runs one frame, in the engine's fixed order.</summary>
+    public void RunFrame()
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(Engine));
+        var scenes = SceneRuntime.Current;
+        var tasks = TaskScheduler.Current;
+
+        // 1. input and time
+        Time.BeginFrame(backend.clock.NextFrameSeconds());
+        events.Clear();
+        backend.PollEvents(events);
+        (Screen.width, Screen.height) = backend.screenSize;
+        Input.BeginFrame(events);
+
+        // 2. pending scene load (creation hooks run inside), 3. start hooks
+        scenes.ProcessPendingLoad();
+        scenes.RunStarts();
+
+        // 4. UI events
+        EngineSystems.Current.Run(FrameStep.UIEvents);
+
+        // 5. per-frame hooks, 6. staged tasks, 7. tweens
+        scenes.RunUpdates();
+        tasks.ResumeTimed();
+        EngineSystems.Current.Run(FrameStep.Tweens);
+
+        // 8. render and audio
+        frame.Clear();
+        RenderSources.Current.Render(frame);
+        backend.Present(frame);
+        EngineSystems.Current.Run(FrameStep.Audio);
+
+        // 9. end-of-frame tasks, 10. destruction
+        tasks.ResumeEndOfFrame();
+        scenes.FlushDestroyed();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
+    public void RunFor(double seconds)
+    {
+        var end = Time.time + seconds - 1e-6;
+        while (Time.time < end && !backend.quitRequested) RunFrame();
+    }
+
+    /// <summary>Runs a number of frames (stops early when the app quits).</summary>
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !backend.quitRequested; i++) RunFrame();
+    }
+
+    /// <summary>Destroys every object (running their destruction hooks) and lets the backend go.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var root in SceneRuntime.Current.Roots.ToArray()) SceneRuntime.Current.DestroyNow(root.sceneObject);
+        TaskScheduler.Reset();
+        if (current == this) current = null;
+        backend.Dispose();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// The engine's own systems that run at fixed points of the frame (UI routing, tweens, the mixer).
+/// Each registers once for the running engine; a new engine starts with none.
+/// </summary>
+public sealed class EngineSystems
+{
+    private static EngineSystems? current;
+    private readonly List<(FrameStep step, string name, Action run)> systems = new();
+
+    public static EngineSystems Current => current ??= new EngineSystems();
+
+    internal static void Reset() => current = new EngineSystems();
+
+    /// <summary>Adds a system under a name; a second registration of the name is ignored.</summary>
+    public void Register(FrameStep step, string name, Action run)
+    {
+        foreach (var s in systems)
+            if (s.name == name) return;
+        systems.Add((step, name, run));
+    }
+
+    public bool IsRegistered(string name) => systems.Exists(s => s.name == name);
+
+    internal void Run(FrameStep step)
+    {
+        foreach (var (s, _, run) in systems)
+        {
+            if (s != step) continue;
+            try
+            {
+                run();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// A backend without a window: a manual clock, a virtual screen, input queued by tests or scripts, a
+/// silent audio output that still consumes samples, and a data folder of its own. Every run with the
+/// same input is the same.
+/// </summary>
+public sealed partial class HeadlessBackend : IPlatformBackend
+{
+    private readonly List<InputEvent> queued = new();
+    private readonly bool ownsDataFolder;
+    private bool quit;
+
+    /// <param name="dataFolder">The app's data folder; a fresh temporary folder (deleted on dispose) when null.</param>
+    /// <param name="step">Seconds every frame lasts.</param>
+    public HeadlessBackend(string? dataFolder = null, double step = 1.0 / 60.0)
+    {
+        ownsDataFolder = dataFolder == null;
+        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zelmora-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(this.dataFolder);
+        manualClock = new ManualClock(step);
+    }
+
+    /// <summary>The clock, to change the step or to let time pass inside a frame.</summary>
+    public ManualClock manualClock { get; }
+
+    public IFrameClock clock => manualClock;
+
+    public (int width, int height) screenSize { get; set; } = (1080, 1920);
+
+    public bool quitRequested => quit;
+
+    public string dataFolder { get; }
+
+    public IReadOnlyList<string> preferredLocales { get; set; } = ["en-US"];
+
+    public SilentAudioOutput silentAudio { get; } = new();
+
+    public IAudioOutput audio => silentAudio;
+
+    /// <summary>Frames presented so far.</summary>
+    public int presentedFrames { get; private set; }
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public void Send(InputEvent e) => queued.Add(e);
+
+    /// <summary>Holds a pointer press at a screen point (pixels, top-left origin) for the next frame.</summary>
+    public void PointerDown(Vector2 topLeftPixels) => Send(InputEvent.PointerDown(topLeftPixels));
+
+    public void PointerUp(Vector2 topLeftPixels) => Send(InputEvent.PointerUp(topLeftPixels));
+
+    public void PointerMove(Vector2 topLeftPixels) => Send(InputEvent.PointerMove(topLeftPixels));
+
+    public void KeyDown(KeyCode key) => Send(InputEvent.KeyDown(key));
+
+    public void KeyUp(KeyCode key) => Send(InputEvent.KeyUp(key));
+
+    public void Type(string text) => Send(InputEvent.Typed(text));
+
+    /// <summary>Sets the acceleration the device reports, in units of standard gravity.</summary>
+    public void SetAcceleration(Vector3 g) => Send(InputEvent.Accel(g));
+
+    public void PollEvents(List<InputEvent> into)
+    {
+        into.AddRange(queued);
+        queued.Clear();
+    }
+
+    public void Present(RenderFrame frame) => presentedFrames++;
+
+    /// <summary>There is no real screen; the read-back is a mid-grey picture of the screen's size.</summary>
+    public bool ReadScreen(Texture2D into)
+    {
+        var (w, h) = screenSize;
+        if (into.width != w || into.height != h || into.format != TextureFormat.RGB24)
+            into.SetPixels(w, h, TextureFormat.RGB24, new byte[w * h * 3]);
+        into.Fill(128, 128, 128);
+        return true;
+    }
+
+    public void RequestQuit() => quit = true;
+
+    public void Dispose()
+    {
+        if (!ownsDataFolder) return;
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open elsewhere; the temporary folder is left for the system to clean.
+        }
+    }
+}

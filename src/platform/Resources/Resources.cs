@@ -1,0 +1,108 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Files under the resource folder, loaded by path without extension ("Language/lang_en",
+/// "SFX/coin"): texts, sprites, textures, audio clips, and view templates registered in code. A loaded
+/// resource is shared until <see cref="UnloadUnusedAssets"/> finds that nothing references it any more.
+/// </summary>
+public static class Resources
+{
+    private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
+    private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
+    private static readonly string[] AudioExtensions = [".wav"];
+
+    private static readonly Dictionary<(string path, Type type), WeakReference<object>> loaded = new();
+    private static readonly HashSet<object> held = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<string, Template> templates = new();
+
+    /// <summary>The folder resource paths are relative to.</summary>
+    public static string root { get; private set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Number of loads that read a file (tests see whether a resource was shared or read again).</summary>
+    public static int fileLoadCount { get; private set; }
+
+    internal static void Reset(string resourceRoot)
+    {
+        root = resourceRoot;
+        loaded.Clear();
+        held.Clear();
+        templates.Clear();
+        fileLoadCount = 0;
+    }
+
+    /// <summary>Makes a view template loadable under a path, like a file resource.</summary>
+    public static void RegisterTemplate(string path, Template template) => templates[path] = template;
+
+    /// <summary>The resource at the path, or null when there is none of that kind (no log line).</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        if (typeof(T) == typeof(Template)) return templates.GetValueOrDefault(path) as T;
+        if (!IsPlainRelative(path)) return null;
+        if (loaded.TryGetValue((path, typeof(T)), out var weak) && weak.TryGetTarget(out var cached))
+        {
+            held.Add(cached);
+            return (T)cached;
+        }
+        var asset = LoadFile(path, typeof(T));
+        if (asset == null) return null;
+        fileLoadCount++;
+        loaded[(path, typeof(T))] = new WeakReference<object>(asset);
+        held.Add(asset);
+        return (T)asset;
+    }
+
+    /// <summary>
+    /// Lets go of every loaded resource that nothing outside this store still references; a later load
+    /// of its path reads the file again.
+    /// </summary>
+    public static void UnloadUnusedAssets()
+    {
+        held.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach (var key in loaded.Keys.ToArray())
+        {
+            if (loaded[key].TryGetTarget(out var alive)) held.Add(alive);
+            else loaded.Remove(key);
+        }
+    }
+
+    /// <summary>Full file path of a resource with one of the extensions, or null.</summary>
+    public static string? FindFile(string path, IEnumerable<string> extensions)
+    {
+        if (!IsPlainRelative(path)) return null;
+        foreach (var extension in extensions)
+        {
+            var file = Path.Combine(root, path + extension);
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    private static object? LoadFile(string path, Type type)
+    {
+        var name = Path.GetFileName(path);
+        if (type == typeof(TextAsset))
+        {
+            var file = FindFile(path, TextExtensions);
+            return file == null ? null : new TextAsset(name, File.ReadAllText(file));
+        }
+        if (type == typeof(Texture2D) || type == typeof(Sprite))
+        {
+            var file = FindFile(path, ImageExtensions);
+            var texture = file == null ? null : Texture2D.Decode(File.ReadAllBytes(file));
+            if (texture == null) return null;
+            return type == typeof(Sprite) ? Sprite.Create(texture, name) : texture;
+        }
+        if (type == typeof(AudioClip))
+        {
+            var file = FindFile(path, AudioExtensions);
+            return file == null ? null : WavReader.Read(name, File.ReadAllBytes(file));
+        }
+        return null;
+    }
+
+    // Resource paths come from code, but a path that climbs out of the folder is never followed.
+    private static bool IsPlainRelative(string path) =>
+        !string.IsNullOrEmpty(path) && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
+}
