@@ -1,0 +1,67 @@
+using System.Runtime.CompilerServices;
+
+namespace Quillmark.Platform.Tests;
+
+public class ResourcesTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "zelmora-resources-" + Guid.NewGuid().ToString("N"));
+
+    public ResourcesTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Language"));
+        File.WriteAllText(Path.Combine(root, "Language", "lang_en.json"), "{\"start\":\"Start\"}");
+        var texture = new Texture2D(2, 2);
+        texture.Fill(255, 0, 0);
+        File.WriteAllBytes(Path.Combine(root, "Language", "timesup_en.png"), texture.EncodeToPNG());
+    }
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    [Fact]
+    public void Resources_load_by_path_and_a_missing_path_gives_nothing_without_a_log_line()
+    {
+        using var host = new TestHost(resourceRoot: root);
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal("{\"start\":\"Start\"}", Resources.Load<TextAsset>("Language/lang_en")!.text);
+            var sprite = Resources.Load<Sprite>("Language/timesup_en")!;
+            Assert.Equal((2, 2), (sprite.texture.width, sprite.texture.height));
+            Assert.Null(Resources.Load<TextAsset>("Language/lang_xx"));
+            Assert.Null(Resources.Load<Sprite>("../outside"));
+            Assert.Null(Resources.Load<Template>("Views/Missing"));
+            Assert.Empty(lines);
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+    }
+
+    [Fact]
+    public void Unused_resources_are_released_and_referenced_ones_stay_shared()
+    {
+        using var host = new TestHost(resourceRoot: root);
+        var kept = Resources.Load<Sprite>("Language/timesup_en");
+        LoadAndDrop();
+        Resources.UnloadUnusedAssets();
+
+        Assert.Same(kept, Resources.Load<Sprite>("Language/timesup_en"));
+        var before = Resources.fileLoadCount;
+        Assert.NotNull(Resources.Load<TextAsset>("Language/lang_en"));
+        Assert.Equal(before + 1, Resources.fileLoadCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LoadAndDrop() => Assert.NotNull(Resources.Load<TextAsset>("Language/lang_en"));
+
+    [Fact]
+    public void Templates_load_by_path_like_other_resources()
+    {
+        using var host = new TestHost(resourceRoot: root);
+        var template = new Template("Views/Item", () => SceneObject.Create("item"));
+        Resources.RegisterTemplate("Views/Item", template);
+        Assert.Same(template, Resources.Load<Template>("Views/Item"));
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Quillmark.Platform.Tests;
+
+public class SceneRuntimeTests
+{
+    private sealed class HidesItself : Component
+    {
+        public CanvasGroup group = null!;
+
+        protected internal override void Awake() => group.alpha = 0;
+    }
+
+    private sealed class ShowsOther : Component
+    {
+        public CanvasGroup group = null!;
+
+        protected internal override void Start() => group.alpha = 1;
+    }
+
+    [Fact]
+    public void Creation_hooks_of_the_whole_scene_run_before_any_start_hook()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        host.LoadScene("main", () =>
+        {
+            SceneObject.Create("a").AddComponent<Recorder>().journal = journal;
+            SceneObject.Create("b").AddComponent<Recorder>().journal = journal;
+        });
+
+        Assert.Equal(
+            ["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update"],
+            journal);
+    }
+
+    [Fact]
+    public void A_view_hidden_at_creation_and_shown_at_another_objects_start_ends_shown()
+    {
+        using var host = new TestHost();
+        CanvasGroup group = null!;
+        host.LoadScene("main", () =>
+        {
+            // The shower is created first, so its start hook could only win if creation hooks all come first.
+            var shower = SceneObject.CreateUI("flow").AddComponent<ShowsOther>();
+            var view = SceneObject.CreateUI("chooser");
+            group = view.AddComponent<CanvasGroup>();
+            view.AddComponent<HidesItself>().group = group;
+            shower.group = group;
+        });
+
+        Assert.Equal(1f, group.alpha);
+    }
+
+    [Fact]
+    public void An_object_created_inactive_gets_its_creation_hook_when_first_activated()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        SceneObject obj = null!;
+        host.LoadScene("main", () =>
+        {
+            obj = SceneObject.Create("late");
+            obj.AddComponent<Recorder>().journal = journal;
+            obj.SetActive(false);
+        });
+        host.Frame(2);
+        Assert.Empty(journal);
+
+        obj.SetActive(true);
+        Assert.Equal(["late.Awake", "late.OnEnable"], journal);
+        host.Frame();
+        Assert.Equal(["late.Awake", "late.OnEnable", "late.Start", "late.Update"], journal);
+    }
+
+    [Fact]
+    public void A_disabled_component_starts_only_once_enabled()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        Recorder recorder = null!;
+        host.LoadScene("main", () =>
+        {
+            recorder = SceneObject.Create("off").AddComponent<Recorder>();
+            recorder.journal = journal;
+            recorder.enabled = false;
+        });
+        host.Frame(2);
+        Assert.Equal(["off.Awake"], journal);
+
+        recorder.enabled = true;
+        host.Frame();
+        Assert.Equal(["off.Awake", "off.OnEnable", "off.Start", "off.Update"], journal);
+    }
+
+    [Fact]
+    public void A_component_added_at_run_time_is_created_inside_the_add_call()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        var obj = SceneObject.Create("runtime");
+        var recorder = new Recorder { journal = journal };
+        obj.AddComponent(recorder);
+        Assert.Equal(["runtime.Awake", "runtime.OnEnable"], journal);
+    }
+
+    [Fact]
+    public void Destroyed_objects_go_at_the_end_of_the_frame_and_only_survivors_outlive_a_scene_load()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        SceneObject kept = null!, dropped = null!;
+        host.LoadScene("one", () =>
+        {
+            kept = SceneObject.Create("kept");
+            kept.AddComponent<Recorder>().journal = journal;
+            SceneObject.DontDestroyOnLoad(kept);
+            dropped = SceneObject.Create("dropped");
+            dropped.AddComponent<Recorder>().journal = journal;
+        });
+        Scenes.Register("two", () => { });
+        Scenes.LoadScene("two");
+        host.Frame();
+
+        Assert.False(kept.isDestroyed);
+        Assert.True(dropped.isDestroyed);
+        Assert.Contains("dropped.OnDestroy", journal);
+        Assert.Equal("two", Scenes.activeSceneName);
+
+        SceneObject.Destroy(kept);
+        Assert.False(kept.isDestroyed);
+        host.Frame();
+        Assert.True(kept.isDestroyed);
+    }
+
+    [Fact]
+    public void Find_by_name_tag_and_type_sees_active_objects_only()
+    {
+        using var host = new TestHost();
+        var parent = SceneObject.Create("parent");
+        var child = SceneObject.Create("child", parent.transform);
+        child.tag = "Player";
+        var recorder = child.AddComponent<Recorder>();
+
+        Assert.Same(child, SceneObject.Find("child"));
+        Assert.Same(child, SceneObject.FindWithTag("Player"));
+        Assert.Same(recorder, SceneObject.FindObjectOfType<Recorder>());
+        Assert.Same(recorder, child.GetComponentInParent<Recorder>());
+        Assert.Same(recorder, parent.GetComponentInChildren<Recorder>());
+
+        parent.SetActive(false);
+        Assert.Null(SceneObject.Find("child"));
+        Assert.Null(SceneObject.FindObjectOfType<Recorder>());
+        Assert.NotNull(parent.GetComponentInChildren<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_template_instance_keeps_its_local_placement_under_the_new_parent()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        var template = new Template("item", () =>
+        {
+            var item = SceneObject.Create("item");
+            item.transform.localPosition = new Vector3(1, 2, 3);
+            item.AddComponent<Recorder>().journal = journal;
+            return item;
+        });
+        var parent = SceneObject.Create("list");
+        parent.transform.localPosition = new Vector3(10, 0, 0);
+
+        var made = SceneObject.Instantiate(template, parent.transform);
+
+        Assert.Same(parent.transform, made.transform.parent);
+        Assert.Equal(new Vector3(1, 2, 3), made.transform.localPosition);
+        Assert.Equal(new Vector3(11, 2, 3), made.transform.position);
+        Assert.Equal(["item.Awake", "item.OnEnable"], journal);
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_and_the_frame_goes_on()
+    {
+        using var host = new TestHost();
+        var errors = new List<LogLine>();
+        void OnLine(LogLine line) { if (line.Level == LogLevel.Error) errors.Add(line); }
+        Log.MessageReceived += OnLine;
+        try
+        {
+            var journal = new List<string>();
+            host.LoadScene("main", () =>
+            {
+                SceneObject.Create("bad").AddComponent<Throws>();
+                SceneObject.Create("good").AddComponent<Recorder>().journal = journal;
+            });
+            Assert.Contains("good.Update", journal);
+            Assert.Contains(errors, e => e.Message.Contains("boom"));
+        }
+        finally
+        {
+            Log.MessageReceived -= OnLine;
+        }
+    }
+
+    private sealed class Throws : Component
+    {
+        protected internal override void Start() => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+
+namespace Quillmark.Platform.Tests;
+
+public class TaskTests
+{
+    private sealed class Host : Component { }
+
+    [Fact]
+    public void The_first_step_runs_inside_the_start_call_and_the_rest_on_later_frames()
+    {
+        using var host = new TestHost();
+        var steps = new List<string>();
+        var owner = SceneObject.Create("owner").AddComponent<Host>();
+
+        IEnumerator Routine()
+        {
+            steps.Add($"first@{Time.frameCount}");
+            yield return null;
+            steps.Add($"second@{Time.frameCount}");
+        }
+
+        owner.StartTask(Routine());
+        Assert.Equal(["first@0"], steps);
+        host.Frame();
+        Assert.Equal(["first@0", "second@1"], steps);
+    }
+
+    [Fact]
+    public void Seconds_end_of_frame_and_nested_waits_resume_where_they_should()
+    {
+        using var host = new TestHost(step: 0.1);
+        var steps = new List<string>();
+        var owner = SceneObject.Create("owner").AddComponent<Host>();
+
+        IEnumerator Inner()
+        {
+            yield return new WaitForSeconds(0.25f);
+            steps.Add($"inner@{Time.time:0.0}");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            yield return WaitForEndOfFrame.Instance;
+            steps.Add($"end-of-frame presented={host.backend.presentedFrames}");
+            var other = owner.StartTask(Inner());
+            yield return other;
+            steps.Add($"after-other@{Time.time:0.0}");
+        }
+
+        owner.StartTask(Outer());
+        host.Frame(8);
+
+        Assert.Equal(["inner@0.3", "end-of-frame presented=3", "inner@0.6", "after-other@0.6"], steps);
+    }
+
+    [Fact]
+    public void A_task_dies_with_its_host_objects_deactivation_and_does_not_come_back()
+    {
+        using var host = new TestHost();
+        var ticks = 0;
+        var owner = SceneObject.Create("owner").AddComponent<Host>();
+
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        var handle = owner.StartTask(Forever());
+        host.Frame(2);
+        owner.sceneObject.SetActive(false);
+        Assert.False(handle.isRunning);
+        owner.sceneObject.SetActive(true);
+        host.Frame(3);
+        Assert.Equal(3, ticks);
+
+        var second = owner.StartTask(Forever());
+        SceneObject.Destroy(owner.sceneObject);
+        host.Frame(3);
+        Assert.False(second.isRunning);
+        Assert.Equal(5, ticks);
+    }
+
+    [Fact]
+    public void Stopping_through_the_handle_ends_the_task()
+    {
+        using var host = new TestHost();
+        var ticks = 0;
+        var owner = SceneObject.Create("owner").AddComponent<Host>();
+
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        var handle = owner.StartTask(Forever());
+        host.Frame();
+        owner.StopTask(handle);
+        host.Frame(3);
+        Assert.Equal(2, ticks);
+        Assert.False(handle.isRunning);
+    }
+
+    [Fact]
+    public void Delta_time_is_clamped_to_the_maximum()
+    {
+        using var host = new TestHost(step: 2.0);
+        host.Frame();
+        Assert.Equal(1f / 3f, Time.deltaTime, 5);
+        Assert.Equal(1f / 3f, Time.time, 5);
+        Time.maximumDeltaTime = 1f;
+        host.Frame();
+        Assert.Equal(1f, Time.deltaTime, 5);
+    }
+}
