@@ -30,6 +30,8 @@ public sealed class Engine : IDisposable
         TaskScheduler.Reset();
         RenderSources.Reset();
         EngineSystems.Reset();
+        AudioMixer.Reset();
+        Microphone.Reset();
         Resources.Reset(this.options.resourceRoot);
         Preferences.Open(Path.Combine(backend.dataFolder, Preferences.FileName));
         (Screen.width, Screen.height) = backend.screenSize;

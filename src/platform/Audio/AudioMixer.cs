@@ -1,0 +1,69 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Mixes every sounding source on the main thread once a frame and writes the result to the
+/// backend's output. It produces exactly the frame's duration of samples, plus more when the device's
+/// queue runs low (after a stall), so play positions follow the frame clock and headless runs produce
+/// the same samples every time.
+/// </summary>
+public sealed class AudioMixer
+{
+    /// <summary>Frames kept queued in the device so a slow frame does not run it dry.</summary>
+    public const int TargetLatencyFrames = 2048;
+
+    private static AudioMixer? current;
+    private readonly List<AudioSource> sources = new();
+    private float[] buffer = [];
+    private double owedFrames;
+
+    public static AudioMixer Current
+    {
+        get
+        {
+            if (current == null)
+            {
+                current = new AudioMixer();
+                EngineSystems.Current.Register(FrameStep.Audio, nameof(AudioMixer), current.MixFrame);
+            }
+            return current;
+        }
+    }
+
+    internal static void Reset() => current = null;
+
+    /// <summary>The output's sample rate (the rate recordings are made at by default).</summary>
+    public static int outputSampleRate => Engine.Current?.backend.audio.sampleRate ?? 48000;
+
+    internal void Add(AudioSource source)
+    {
+        if (!sources.Contains(source)) sources.Add(source);
+    }
+
+    internal void Remove(AudioSource source) => sources.Remove(source);
+
+    private void MixFrame()
+    {
+        var output = Engine.Current?.backend.audio;
+        if (output == null) return;
+        owedFrames += Time.deltaTime * output.sampleRate;
+        var frames = (int)owedFrames;
+        owedFrames -= frames;
+        var shortfall = TargetLatencyFrames - output.queuedFrames - frames;
+        if (output.queuedFrames > 0 && shortfall > 0) frames += shortfall;
+        if (frames <= 0) return;
+
+        var channels = output.channels;
+        var length = frames * channels;
+        if (buffer.Length < length) buffer = new float[length];
+        var span = buffer.AsSpan(0, length);
+        span.Clear();
+        for (var i = sources.Count - 1; i >= 0; i--)
+        {
+            var source = sources[i];
+            if (source.isDestroyed) sources.RemoveAt(i);
+        }
+        foreach (var source in sources) source.MixInto(span, frames, channels, output.sampleRate);
+        for (var i = 0; i < length; i++) span[i] = Math.Clamp(span[i], -1f, 1f);
+        output.Write(span);
+    }
+}

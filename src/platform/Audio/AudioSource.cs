@@ -1,0 +1,119 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Plays a clip (optionally looping) and any number of one-shots laid over it, through the engine's
+/// mixer. Keeps the most recent samples it produced so a game can measure what is being played.
+/// </summary>
+public class AudioSource : Component
+{
+    internal const int HistoryFrames = 4096;
+
+    internal readonly List<Voice> oneShots = new();
+    internal Voice? main;
+    private float[][] history = [];
+    private int historyWrite;
+
+    /// <summary>The source's own clip, played by <see cref="Play"/>.</summary>
+    public AudioClip? clip { get; set; }
+
+    /// <summary>Whether the own clip starts again at its end.</summary>
+    public bool loop { get; set; }
+
+    /// <summary>Gain 0..1 of everything this source plays.</summary>
+    public float volume { get; set; } = 1f;
+
+    /// <summary>Starts the own clip when the component is created.</summary>
+    public bool playOnAwake { get; set; }
+
+    /// <summary>True while the own clip plays.</summary>
+    public bool isPlaying => main != null;
+
+    /// <summary>Play position of the own clip in seconds.</summary>
+    public float time
+    {
+        get => main == null || clip == null ? 0f : (float)(main.position / clip.frequency);
+        set
+        {
+            if (main != null && clip != null) main.position = Math.Clamp(value, 0, clip.length) * clip.frequency;
+        }
+    }
+
+    /// <summary>Play position of the own clip in frames of the clip.</summary>
+    public int timeSamples => main == null ? 0 : (int)main.position;
+
+    protected internal override void Awake()
+    {
+        if (playOnAwake) Play();
+    }
+
+    protected internal override void OnEnable() => AudioMixer.Current.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        main = null;
+        oneShots.Clear();
+        AudioMixer.Current.Remove(this);
+    }
+
+    /// <summary>Plays the own clip from its start (a source without a clip does nothing).</summary>
+    public void Play()
+    {
+        main = clip == null ? null : new Voice(clip, 1f);
+        AudioMixer.Current.Add(this);
+    }
+
+    /// <summary>Stops the own clip; one-shots already sounding play to their end.</summary>
+    public void Stop() => main = null;
+
+    /// <summary>Plays a clip once over whatever the source plays, leaving the own clip untouched.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot == null) return;
+        oneShots.Add(new Voice(shot, volumeScale));
+        AudioMixer.Current.Add(this);
+    }
+
+    /// <summary>
+    /// Copies the most recent output samples of one channel into <paramref name="samples"/>, the newest
+    /// last. Before anything was played the samples are zero.
+    /// </summary>
+    public void GetOutputData(float[] samples, int channel)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (channel < 0 || channel >= history.Length)
+        {
+            Array.Clear(samples);
+            return;
+        }
+        var ring = history[channel];
+        var count = Math.Min(samples.Length, HistoryFrames);
+        var offset = samples.Length - count;
+        Array.Clear(samples, 0, offset);
+        for (var i = 0; i < count; i++)
+            samples[offset + i] = ring[(historyWrite - count + i + HistoryFrames) % HistoryFrames];
+    }
+
+    /// <summary>Adds this source's next <paramref name="frames"/> frames into an interleaved buffer.</summary>
+    internal void MixInto(Span<float> output, int frames, int channels, int rate)
+    {
+        if (history.Length != channels) history = Enumerable.Range(0, channels).Select(_ => new float[HistoryFrames]).ToArray();
+        Span<float> own = frames * channels <= 8192 ? stackalloc float[frames * channels] : new float[frames * channels];
+        own.Clear();
+        if (main != null && !main.Render(own, frames, channels, rate, loop)) main = null;
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+            if (!oneShots[i].Render(own, frames, channels, rate, false)) oneShots.RemoveAt(i);
+        for (var f = 0; f < frames; f++)
+        {
+            for (var c = 0; c < channels; c++)
+            {
+                var s = own[f * channels + c] * volume;
+                history[c][historyWrite] = s;
+                output[f * channels + c] += s;
+            }
+            historyWrite = (historyWrite + 1) % HistoryFrames;
+        }
+    }
+
+    /// <summary>True when nothing sounds on this source.</summary>
+    internal bool isSilent => main == null && oneShots.Count == 0;
+}

@@ -1,0 +1,41 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// A microphone fed by code: it produces, each frame, the frame's duration of samples from a signal
+/// function of time (silence by default). Headless runs and machines without a microphone use it.
+/// </summary>
+public sealed class VirtualMicrophone : IMicrophone
+{
+    private int rate;
+    private double owed;
+    private long produced;
+    private bool open;
+
+    public VirtualMicrophone(string name = "Virtual microphone") => this.name = name;
+
+    public string name { get; }
+
+    /// <summary>The signal in −1..1 at a time in seconds since the device opened.</summary>
+    public Func<double, float> signal { get; set; } = _ => 0f;
+
+    public bool Open(int sampleRate)
+    {
+        rate = sampleRate;
+        owed = 0;
+        produced = 0;
+        open = true;
+        return true;
+    }
+
+    public int Read(Span<float> into)
+    {
+        if (!open) return 0;
+        owed += Time.deltaTime * rate;
+        var count = Math.Min((int)owed, into.Length);
+        owed -= count;
+        for (var i = 0; i < count; i++) into[i] = signal((double)produced++ / rate);
+        return count;
+    }
+
+    public void Close() => open = false;
+}

@@ -1,0 +1,85 @@
+namespace Quillmark.Platform.Tests;
+
+public class AudioMixerTests
+{
+    private static AudioClip Constant(string name, float value, int seconds, int rate = 48000) =>
+        new(name, Enumerable.Repeat(value, seconds * rate).ToArray(), 1, rate);
+
+    [Fact]
+    public void The_mixer_writes_the_frames_duration_of_samples_and_play_position_follows_it()
+    {
+        using var host = new TestHost(step: 0.05);
+        var source = SceneObject.Create("source").AddComponent<AudioSource>();
+        source.clip = Constant("tone", 0.5f, 1);
+        source.Play();
+        host.Frame(10);
+
+        Assert.Equal(24000, host.backend.silentAudio.framesWritten);
+        Assert.Equal(0.5f, source.time, 2);
+        host.Frame(12);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void A_one_shot_lays_over_a_loop_and_leaves_it_running()
+    {
+        using var host = new TestHost(step: 0.05);
+        var source = SceneObject.Create("source").AddComponent<AudioSource>();
+        source.clip = Constant("loop", 0.25f, 1);
+        source.loop = true;
+        source.Play();
+        source.PlayOneShot(Constant("shot", 0.5f, 1));
+        host.Frame();
+
+        var samples = new float[1024];
+        source.GetOutputData(samples, 0);
+        Assert.All(samples, s => Assert.Equal(0.75f, s, 3));
+
+        host.Frame(30);
+        source.GetOutputData(samples, 0);
+        Assert.True(source.isPlaying);
+        Assert.All(samples, s => Assert.Equal(0.25f, s, 3));
+    }
+
+    [Fact]
+    public void A_looping_clip_wraps_without_a_gap()
+    {
+        using var host = new TestHost(step: 0.05);
+        var source = SceneObject.Create("source").AddComponent<AudioSource>();
+        // A ramp whose end meets its start: a gap at the seam would show as a zero or a jump.
+        var ramp = Enumerable.Range(0, 4800).Select(i => 0.1f + 0.8f * i / 4800f).ToArray();
+        source.clip = new AudioClip("ramp", ramp, 1, 48000);
+        source.loop = true;
+        source.Play();
+        host.Frame(3);
+
+        var samples = new float[4096];
+        source.GetOutputData(samples, 0);
+        Assert.All(samples, s => Assert.InRange(s, 0.099f, 0.901f));
+    }
+
+    [Fact]
+    public void A_recording_fills_its_clip_from_the_first_microphone_and_stops_when_full()
+    {
+        using var host = new TestHost(step: 0.1);
+        host.backend.microphone.signal = t => 0.5f;
+        var device = Microphone.devices[0];
+        var clip = Microphone.Start(device, false, 1, 8000)!;
+        host.Frame(5);
+        Assert.True(Microphone.IsRecording(device));
+        Assert.Equal(4000, Microphone.GetPosition(device));
+
+        host.Frame(6);
+        Assert.False(Microphone.IsRecording(device));
+        Assert.All(clip.samples, s => Assert.Equal(0.5f, s));
+    }
+
+    [Fact]
+    public void Without_a_microphone_a_recording_gives_no_clip()
+    {
+        using var host = new TestHost();
+        host.backend.hasMicrophone = false;
+        Assert.Empty(Microphone.devices);
+        Assert.Null(Microphone.Start(null, false, 10, 48000));
+    }
+}
