@@ -61,6 +61,8 @@ internal static class TextMarkupReader
                     i += length;
                     continue;
                 case '\n':
+                case 0x2028: // line and paragraph separators
+                case 0x2029:
                     chars.Add(new TextChar(default, i, 1, '\n', color, TextCharKind.LineBreak));
                     break;
                 case '\t':

@@ -139,6 +139,8 @@ public class TextLayoutTests
     [InlineData("x</color>")]
     [InlineData("<color=red x")]
     [InlineData("a < b > c")]
+    [InlineData("<color=>x")]
+    [InlineData("x <")]
     public void Unknown_or_broken_tags_are_shown_as_written(string text)
     {
         var layout = Layout(text);
