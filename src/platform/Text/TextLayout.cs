@@ -1,0 +1,198 @@
+using System.Drawing;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Text laid out in a box: glyph quads into the pages of <see cref="Atlas"/>, the lines and the size.
+/// Immutable; make one with <see cref="Create"/> and keep it while the settings stay equal.
+/// </summary>
+public sealed class TextLayout
+{
+    // Float sums of advances can land a hair past a width they exactly fill.
+    private const float FitTolerance = 0.01f;
+
+    private readonly GlyphQuad[] quads;
+    private readonly TextLine[] lines;
+
+    private TextLayout(TextLayoutSettings settings, GlyphAtlas atlas, GlyphQuad[] quads, TextLine[] lines,
+        float width, float height, float preferredWidth)
+    {
+        Settings = settings;
+        Atlas = atlas;
+        this.quads = quads;
+        this.lines = lines;
+        Width = width;
+        Height = height;
+        PreferredWidth = preferredWidth;
+    }
+
+    /// <summary>The settings the layout was made from.</summary>
+    public TextLayoutSettings Settings { get; }
+
+    /// <summary>The shared atlas of the family at the size; quads' page indices refer to its pages.</summary>
+    public GlyphAtlas Atlas { get; }
+
+    /// <summary>Glyphs to draw, line by line, in text order.</summary>
+    public IReadOnlyList<GlyphQuad> Quads => quads;
+
+    /// <summary>The lines, top to bottom; always at least one.</summary>
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; }
+
+    /// <summary>Height of the block of lines, from the first line's ascent to the last line's descent.</summary>
+    public float Height { get; }
+
+    /// <summary>Width of the widest line if the text were not wrapped (explicit line breaks still count).</summary>
+    public float PreferredWidth { get; }
+
+    /// <summary>Lays out a text; characters no font has are drawn as '?', never an error.</summary>
+    public static TextLayout Create(TextLayoutSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(settings.Family);
+        var atlas = GlyphAtlas.Get(settings.Family, settings.PixelSize);
+        var chars = TextMarkupReader.Read(settings, atlas);
+
+        var wrap = settings.Wrap && settings.BoxWidth > 0;
+        var ranges = BreakLines(chars, atlas, settings.Kerning, wrap ? settings.BoxWidth : float.PositiveInfinity, out var wrapped);
+        var width = 0f;
+        foreach (var r in ranges)
+        {
+            width = Math.Max(width, r.Width);
+        }
+        var preferredWidth = width;
+        if (wrapped)
+        {
+            preferredWidth = 0f;
+            foreach (var r in BreakLines(chars, atlas, settings.Kerning, float.PositiveInfinity, out _))
+            {
+                preferredWidth = Math.Max(preferredWidth, r.Width);
+            }
+        }
+
+        var metrics = atlas.Metrics;
+        var lineStep = metrics.LineHeight * settings.LineSpacing;
+        var height = (ranges.Count - 1) * lineStep + (metrics.Ascent - metrics.Descent);
+        var top = settings.VerticalAlignment switch
+        {
+            TextVerticalAlignment.Middle => (settings.BoxHeight - height) / 2f,
+            TextVerticalAlignment.Bottom => settings.BoxHeight - height,
+            _ => 0f,
+        };
+        // Without a box width, lines align among themselves.
+        var alignWidth = settings.BoxWidth > 0 ? settings.BoxWidth : width;
+
+        var quads = new List<GlyphQuad>(chars.Count);
+        var lines = new TextLine[ranges.Count];
+        for (var l = 0; l < ranges.Count; l++)
+        {
+            var r = ranges[l];
+            var x = settings.HorizontalAlignment switch
+            {
+                TextHorizontalAlignment.Center => (alignWidth - r.Width) / 2f,
+                TextHorizontalAlignment.Right => alignWidth - r.Width,
+                _ => 0f,
+            };
+            // Whole pixels keep glyph bitmaps sharp.
+            var baseline = MathF.Round(top + metrics.Ascent + l * lineStep);
+            var quadStart = quads.Count;
+            var pen = 0f;
+            for (var i = r.Start; i < r.End; i++)
+            {
+                var c = chars[i];
+                if (i > r.Start && settings.Kerning)
+                {
+                    pen += atlas.GetKerning(chars[i - 1].Glyph, c.Glyph);
+                }
+                var g = c.Glyph;
+                if (g.HasBitmap)
+                {
+                    var dest = new RectangleF(MathF.Round(x + pen) + g.OffsetX, baseline + g.OffsetY, g.Source.Width, g.Source.Height);
+                    quads.Add(new GlyphQuad(g.PageIndex, g.Source, dest, c.Color, g.Codepoint, c.TextIndex));
+                }
+                pen += g.Advance;
+            }
+            lines[l] = new TextLine(r.TextIndex, quadStart, quads.Count - quadStart, x, r.Width, baseline);
+        }
+        return new TextLayout(settings, atlas, quads.ToArray(), lines, width, height, preferredWidth);
+    }
+
+    /// <summary>
+    /// Splits the characters into lines no wider than <paramref name="maxWidth"/> where possible: at
+    /// allowed break points, else between characters for a word longer than the line. Line breaks are
+    /// kept out of the ranges; trailing spaces are in the range but not in the width.
+    /// </summary>
+    private static List<LineRange> BreakLines(List<TextChar> chars, GlyphAtlas atlas, bool kerning, float maxWidth, out bool wrapped)
+    {
+        wrapped = false;
+        var ranges = new List<LineRange>();
+        var start = 0;
+        var textIndex = chars.Count > 0 ? chars[0].TextIndex : 0;
+        while (true)
+        {
+            var end = start;
+            var next = -1;
+            var breakAt = -1;
+            var pen = 0f;
+            for (; end < chars.Count; end++)
+            {
+                var c = chars[end];
+                if (c.Kind == TextCharKind.LineBreak)
+                {
+                    next = end + 1;
+                    break;
+                }
+                var advance = c.Glyph.Advance;
+                if (end > start)
+                {
+                    if (LineBreakRules.CanBreakBetween(chars[end - 1].SourceCodepoint, c.SourceCodepoint))
+                    {
+                        breakAt = end;
+                    }
+                    if (kerning)
+                    {
+                        advance += atlas.GetKerning(chars[end - 1].Glyph, c.Glyph);
+                    }
+                }
+                // Spaces hang past the edge; only ink makes a line too wide.
+                if (c.Kind != TextCharKind.Space && end > start && pen + advance > maxWidth + FitTolerance)
+                {
+                    wrapped = true;
+                    next = end = breakAt > start ? breakAt : end;
+                    break;
+                }
+                pen += advance;
+            }
+
+            ranges.Add(new LineRange(start, end, textIndex, Measure(chars, atlas, kerning, start, end)));
+            if (next < 0)
+            {
+                return ranges;
+            }
+            textIndex = next < chars.Count ? chars[next].TextIndex : chars[next - 1].TextIndex + chars[next - 1].TextLength;
+            start = next;
+        }
+    }
+
+    private static float Measure(List<TextChar> chars, GlyphAtlas atlas, bool kerning, int start, int end)
+    {
+        while (end > start && chars[end - 1].Kind == TextCharKind.Space)
+        {
+            end--;
+        }
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            if (i > start && kerning)
+            {
+                width += atlas.GetKerning(chars[i - 1].Glyph, chars[i].Glyph);
+            }
+            width += chars[i].Glyph.Advance;
+        }
+        return width;
+    }
+
+    private readonly record struct LineRange(int Start, int End, int TextIndex, float Width);
+}
