@@ -1,1 +1,0 @@
-namespace Quillmark.Zelmora; internal static class Placeholder {}
