@@ -1,0 +1,145 @@
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Something that plays over time: a value tween (<see cref="Tweener"/>) or a <see cref="Sequence"/>.
+/// It waits out its delay, then runs for its duration and completes. Configure it with the fluent
+/// methods of <see cref="TweenExtensions"/>; they return the tween with its own type.
+/// </summary>
+/// <remarks>
+/// A top-level tween is advanced by <see cref="TweenRunner"/> once a frame. A tween added to a
+/// sequence is owned by the sequence, which moves it along its own timeline.
+/// </remarks>
+public abstract class Tween
+{
+    internal float delay;
+    internal float duration;
+    internal Ease ease;
+    internal float position;
+    internal bool killed;
+    internal bool completed;
+    internal bool begun;
+    internal bool startFired;
+    internal Action? startCallback;
+    internal Action? updateCallback;
+    internal Action? completeCallback;
+    internal SceneObject? linkObject;
+    internal Component? linkComponent;
+    internal Sequence? owner;
+    internal float startInOwner;
+    internal float endInOwner;
+
+    private protected Tween(float duration, Ease ease)
+    {
+        this.duration = duration > 0f ? duration : 0f; // also turns NaN into 0
+        this.ease = ease;
+    }
+
+    /// <summary>True until the tween has completed or been killed.</summary>
+    public bool isActive => !killed && !completed;
+
+    /// <summary>True once the tween has reached its end (its complete callback has run).</summary>
+    public bool isComplete => completed;
+
+    /// <summary>Length of the tween in seconds, with or without its delay.</summary>
+    public float Duration(bool includeDelay = true) => includeDelay ? delay + duration : duration;
+
+    /// <summary>Seconds played so far, with or without the part spent waiting out the delay.</summary>
+    public float Elapsed(bool includeDelay = true) => includeDelay ? position : MathF.Max(0f, position - delay);
+
+    /// <summary>
+    /// Stops the tween for good. By default the value stays where it is and no complete callback runs;
+    /// with <paramref name="complete"/> the tween first jumps to its end (callbacks included).
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (killed) return;
+        if (complete) Complete();
+        killed = true;
+    }
+
+    /// <summary>
+    /// Jumps to the end: a tween that has not started captures its start value and starts, the end state
+    /// is applied and the complete callback runs. A sequence runs every item it has not run yet, in order.
+    /// </summary>
+    public void Complete() => Goto(FullLength);
+
+    internal float FullLength => delay + duration;
+
+    internal bool IsLinkBroken =>
+        (linkObject != null && linkObject.isDestroyed) || (linkComponent != null && linkComponent.isDestroyed);
+
+    internal void Advance(float deltaTime) => Goto(position + deltaTime);
+
+    /// <summary>Moves the playhead forward to <paramref name="to"/> (seconds from the start, delay included).</summary>
+    internal void Goto(float to)
+    {
+        if (!isActive) return;
+        if (IsLinkBroken)
+        {
+            // The target is gone: stop quietly instead of writing into a dead object every frame.
+            killed = true;
+            return;
+        }
+
+        var full = FullLength;
+        position = to < full ? MathF.Max(to, position) : full;
+        if (position < delay) return;
+
+        if (!begun)
+        {
+            if (!Begin())
+            {
+                killed = true;
+                return;
+            }
+            begun = true;
+        }
+
+        if (!startFired)
+        {
+            startFired = true;
+            Fire(startCallback);
+            if (!isActive) return;
+        }
+
+        var atEnd = position >= full;
+        if (!Render(atEnd, position - delay))
+        {
+            if (isActive) killed = true;
+            return;
+        }
+        if (!isActive) return;
+
+        Fire(updateCallback);
+        if (!isActive || !atEnd) return;
+
+        completed = true;
+        Fire(completeCallback);
+    }
+
+    /// <summary>Runs once, when the delay is over. False stops the tween (e.g. its getter failed).</summary>
+    private protected virtual bool Begin() => true;
+
+    /// <summary>
+    /// Shows the state at <paramref name="local"/> seconds after the delay. False stops the tween (a
+    /// setter failed, or a callback inside a sequence killed or completed it).
+    /// </summary>
+    private protected abstract bool Render(bool atEnd, float local);
+
+    /// <summary>Called when the delay changes; a zero-length tween may have to take back its early end state.</summary>
+    internal virtual void OnTimingChanged() { }
+
+    /// <summary>Runs a user callback; a failure is logged and the tween goes on.</summary>
+    internal static void Fire(Action? callback)
+    {
+        if (callback == null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}
