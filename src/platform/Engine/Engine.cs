@@ -32,6 +32,7 @@ public sealed class Engine : IDisposable
         EngineSystems.Reset();
         AudioMixer.Reset();
         Microphone.Reset();
+        TweenRunner.Reset();
         Resources.Reset(this.options.resourceRoot);
         Preferences.Open(Path.Combine(backend.dataFolder, Preferences.FileName));
         (Screen.width, Screen.height) = backend.screenSize;
@@ -82,7 +83,7 @@ public sealed class Engine : IDisposable
         // 5. per-frame hooks, 6. staged tasks, 7. tweens
         scenes.RunUpdates();
         tasks.ResumeTimed();
-        EngineSystems.Current.Run(FrameStep.Tweens);
+        TweenRunner.Current.Update(Time.deltaTime);
 
         // 8. render and audio
         frame.Clear();

@@ -1,13 +1,10 @@
 namespace Quillmark.Platform;
 
-/// <summary>Points of the frame where engine systems (UI routing, tweens, audio) run.</summary>
+/// <summary>Points of the frame where engine systems (UI routing, audio) run.</summary>
 public enum FrameStep
 {
     /// <summary>After start hooks, before per-frame hooks: pointer routing and clicks.</summary>
     UIEvents,
-
-    /// <summary>After timed tasks: tweens advance.</summary>
-    Tweens,
 
     /// <summary>After presenting: the mixer writes what the audio device needs.</summary>
     Audio,
