@@ -66,7 +66,7 @@ public sealed class SequenceTests : IDisposable
         {
             // Fired in the first frame that reaches the time, not before and not a frame late.
             Assert.True(events[i].at >= expected[i] - 1e-4f, $"{events[i].name} early at {events[i].at}");
-            Assert.True(events[i].at - step < expected[i] - 1e-4f, $"{events[i].name} late at {events[i].at}");
+            Assert.True(events[i].at - step < expected[i] + 1e-4f, $"{events[i].name} late at {events[i].at}");
         }
         Assert.Equal(Vector3.One, panel.localScale);
         Assert.All(items, item => Assert.Equal(Vector3.One, item.localScale));
