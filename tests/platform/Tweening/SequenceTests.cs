@@ -106,6 +106,29 @@ public sealed class SequenceTests : IDisposable
             Assert.Equal(MathF.Max(step, MathF.Ceiling(places[i] / step) * step), started[i].at, 5);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void Back_to_back_items_of_awkward_lengths_all_end_on_their_end_values(float step)
+    {
+        // Lengths like 0.1 and 0.3 are not exact in binary; the sums must still line up.
+        var lengths = new[] { 0.3f, 0.1f, 0.7f, 0.2f, 1f / 3f, 0.15f };
+        var values = new float[lengths.Length];
+        var completed = 0;
+        var seq = Tweens.Sequence();
+        for (var i = 0; i < lengths.Length; i++)
+        {
+            var index = i;
+            seq.Append(Tweens.To(() => values[index], v => values[index] = v, index + 1f, lengths[i])
+                .SetEase(Ease.Linear).OnComplete(() => completed++));
+        }
+        while (seq.isActive) Runner.Update(step);
+
+        Assert.Equal(lengths.Length, completed);
+        for (var i = 0; i < values.Length; i++) Assert.Equal(i + 1f, values[i]);
+    }
+
     [Fact]
     public void Item_reads_its_start_value_when_the_sequence_reaches_it_also_when_nested()
     {
