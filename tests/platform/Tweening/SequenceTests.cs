@@ -218,6 +218,23 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Sequence_killed_by_its_own_callback_runs_nothing_after_it_even_in_one_long_step()
+    {
+        var fired = new List<string>();
+        Sequence seq = null!;
+        seq = Tweens.Sequence()
+            .AppendCallback(() => fired.Add("a"))
+            .AppendInterval(0.25f)
+            .AppendCallback(() => { fired.Add("b"); seq.Kill(); })
+            .AppendInterval(0.25f)
+            .AppendCallback(() => fired.Add("c"))
+            .OnComplete(() => fired.Add("complete"));
+        Runner.Update(5f);
+        Assert.Equal(new[] { "a", "b" }, fired);
+        Assert.False(seq.isActive);
+    }
+
+    [Fact]
     public void A_tween_cannot_be_placed_twice_or_inside_itself()
     {
         var tween = Tweens.To(() => 0f, _ => { }, 1f, 1f);
