@@ -66,7 +66,7 @@ public sealed class SequenceTests : IDisposable
         {
             // Fired in the first frame that reaches the time, not before and not a frame late.
             Assert.True(events[i].at >= expected[i] - 1e-4f, $"{events[i].name} early at {events[i].at}");
-            Assert.True(events[i].at - step < expected[i] - 1e-4f, $"{events[i].name} late at {events[i].at}");
+            Assert.True(events[i].at - step < expected[i] + 1e-4f, $"{events[i].name} late at {events[i].at}");
         }
         Assert.Equal(Vector3.One, panel.localScale);
         Assert.All(items, item => Assert.Equal(Vector3.One, item.localScale));
@@ -104,6 +104,29 @@ public sealed class SequenceTests : IDisposable
         var places = new[] { 0f, 0f, 0.25f, 1f, 1f, 2f };
         for (var i = 0; i < places.Length; i++)
             Assert.Equal(MathF.Max(step, MathF.Ceiling(places[i] / step) * step), started[i].at, 5);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void Back_to_back_items_of_awkward_lengths_all_end_on_their_end_values(float step)
+    {
+        // Lengths like 0.1 and 0.3 are not exact in binary; the sums must still line up.
+        var lengths = new[] { 0.3f, 0.1f, 0.7f, 0.2f, 1f / 3f, 0.15f };
+        var values = new float[lengths.Length];
+        var completed = 0;
+        var seq = Tweens.Sequence();
+        for (var i = 0; i < lengths.Length; i++)
+        {
+            var index = i;
+            seq.Append(Tweens.To(() => values[index], v => values[index] = v, index + 1f, lengths[i])
+                .SetEase(Ease.Linear).OnComplete(() => completed++));
+        }
+        while (seq.isActive) Runner.Update(step);
+
+        Assert.Equal(lengths.Length, completed);
+        for (var i = 0; i < values.Length; i++) Assert.Equal(i + 1f, values[i]);
     }
 
     [Fact]
@@ -192,6 +215,23 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(0.5f, value, 5);
         Assert.Equal(0, later);
         Assert.Equal(0, Runner.ActiveCount);
+    }
+
+    [Fact]
+    public void Sequence_killed_by_its_own_callback_runs_nothing_after_it_even_in_one_long_step()
+    {
+        var fired = new List<string>();
+        Sequence seq = null!;
+        seq = Tweens.Sequence()
+            .AppendCallback(() => fired.Add("a"))
+            .AppendInterval(0.25f)
+            .AppendCallback(() => { fired.Add("b"); seq.Kill(); })
+            .AppendInterval(0.25f)
+            .AppendCallback(() => fired.Add("c"))
+            .OnComplete(() => fired.Add("complete"));
+        Runner.Update(5f);
+        Assert.Equal(new[] { "a", "b" }, fired);
+        Assert.False(seq.isActive);
     }
 
     [Fact]

@@ -128,6 +128,18 @@ public sealed class TweenerTests : IDisposable
     }
 
     [Fact]
+    public void Tween_created_by_a_callback_during_an_update_starts_with_the_next_update()
+    {
+        var other = 0f;
+        ValueTo(1f, 0.25f).OnComplete(() => Tweens.To(() => other, v => other = v, 1f, 0.5f).SetEase(Ease.Linear));
+        Runner.Update(0.25f);
+        Assert.Equal(0f, other);
+        Assert.Equal(1, Runner.ActiveCount);
+        Runner.Update(0.25f);
+        Assert.Equal(0.5f, other, 5);
+    }
+
+    [Fact]
     public void Failing_callback_is_logged_and_the_tween_goes_on()
     {
         var completed = 0;
