@@ -1,0 +1,160 @@
+using System.Net.Http.Headers;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// One HTTP exchange, a GET or a form POST, run in the background and polled from the main thread.
+/// <see cref="Send"/> starts it and returns a wait a staged task can yield; the results
+/// (<see cref="error"/>, <see cref="text"/>, <see cref="responseCode"/>) are filled in before
+/// <see cref="isDone"/> turns true and never change afterwards. Nothing here blocks the frame.
+/// </summary>
+public sealed class HttpRequest : IDisposable
+{
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    {
+        // Each request carries its own time-out through its cancellation token.
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        // Replies are small JSON envelopes; a server streaming without end must not fill the memory.
+        MaxResponseContentBufferSize = 16 * 1024 * 1024,
+    };
+
+    private readonly CancellationTokenSource cancel = new();
+    private volatile bool done;
+    private volatile bool aborted;
+    private bool sent;
+    private string errorText = "";
+    private string bodyText = "";
+    private long code;
+
+    private HttpRequest(string url, string method, WebForm? form)
+    {
+        this.url = url;
+        this.method = method;
+        this.form = form;
+        timeout = defaultTimeout;
+    }
+
+    /// <summary>
+    /// How long an exchange may take, from sending to the end of the body, before it ends as a
+    /// failure. New requests start with this value.
+    /// </summary>
+    public static TimeSpan defaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Creates a GET of <paramref name="url"/>.</summary>
+    public static HttpRequest Get(string url) => new(url, "GET", null);
+
+    /// <summary>Creates a POST of <paramref name="form"/> to <paramref name="url"/>.</summary>
+    public static HttpRequest Post(string url, WebForm form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return new HttpRequest(url, "POST", form);
+    }
+
+    public string url { get; }
+
+    /// <summary>"GET" or "POST".</summary>
+    public string method { get; }
+
+    /// <summary>The form of a POST; none for a GET.</summary>
+    public WebForm? form { get; }
+
+    /// <summary>This request's time-out; change it before <see cref="Send"/>.</summary>
+    public TimeSpan timeout { get; set; }
+
+    /// <summary>True once the exchange has ended, with a reply, a failure or a time-out.</summary>
+    public bool isDone => done;
+
+    /// <summary>
+    /// Empty after a reply with a status below 400. Otherwise says what went wrong: the transport
+    /// failure, the time-out, or "HTTP status N" with the status.
+    /// </summary>
+    public string error => done ? errorText : "";
+
+    /// <summary>The body of the reply as text (also for an error status); empty without a reply.</summary>
+    public string text => done ? bodyText : "";
+
+    /// <summary>The HTTP status of the reply; 0 without a reply.</summary>
+    public long responseCode => done ? code : 0;
+
+    /// <summary>
+    /// Starts the exchange (only the first call does) and returns a wait that a staged task yields
+    /// to resume once it is done.
+    /// </summary>
+    public WaitUntil Send()
+    {
+        if (!sent)
+        {
+            sent = true;
+            Start();
+        }
+        return new WaitUntil(() => done);
+    }
+
+    /// <summary>Abandons an exchange still running; it ends as a failure. A finished one is kept.</summary>
+    public void Dispose()
+    {
+        if (!sent || done) return;
+        aborted = true;
+        cancel.Cancel();
+    }
+
+    private void Start()
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            // Nothing can be sent, so the request is done at once.
+            Finish(url.Length == 0 ? "No URL given" : $"Not an http or https URL: {url}", "", 0);
+            return;
+        }
+        var message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
+        if (form != null)
+        {
+            message.Content = new ByteArrayContent(form.Encode());
+            message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.CONTENT_TYPE) { CharSet = "utf-8" };
+        }
+        cancel.CancelAfter(timeout);
+        // The exchange runs on the thread pool; the main thread only ever reads the finished state.
+        _ = Task.Run(() => RunAsync(message));
+    }
+
+    private async Task RunAsync(HttpRequestMessage message)
+    {
+        try
+        {
+            using (message)
+            using (var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false))
+            {
+                var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                var failure = status >= 400 ? $"HTTP status {status} {response.ReasonPhrase}".TrimEnd() : "";
+                Finish(failure, body, status);
+            }
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            Finish(aborted ? "Request aborted" : $"Timed out after {timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s", "", 0);
+        }
+        catch (Exception e)
+        {
+            Finish(Describe(e), "", 0);
+        }
+        // The token source is not disposed: the main thread may still cancel it through Dispose,
+        // and its timer is released once it has fired.
+    }
+
+    private static string Describe(Exception e)
+    {
+        var text = e.Message;
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            text += " (" + inner.Message + ")";
+        return text;
+    }
+
+    private void Finish(string failure, string body, long status)
+    {
+        errorText = failure;
+        bodyText = body;
+        code = status;
+        done = true; // volatile write: publishes the fields above to the main thread
+    }
+}
