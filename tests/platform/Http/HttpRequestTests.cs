@@ -6,14 +6,14 @@ namespace Quillmark.Platform.Tests.Http;
 
 public sealed class HttpRequestTests : IDisposable
 {
-    public HttpRequestTests() => HttpFrames.ResetEngine();
+    private readonly Engine engine = new(new HeadlessBackend());
 
-    public void Dispose() => HttpFrames.ResetEngine();
+    public void Dispose() => engine.Dispose();
 
-    private static HttpRequest Exchange(HttpRequest request)
+    private HttpRequest Exchange(HttpRequest request)
     {
         request.Send();
-        HttpFrames.RunUntil(() => request.isDone);
+        engine.RunUntil(() => request.isDone);
         return request;
     }
 
@@ -126,7 +126,7 @@ public sealed class HttpRequestTests : IDisposable
         var task = host.StartTask(Routine());
         Assert.Equal(new[] { "sent" }, steps); // the send never blocks the frame that starts it
 
-        var frames = HttpFrames.RunUntil(() => !task.isRunning);
+        var frames = engine.RunUntil(() => !task.isRunning);
 
         Assert.True(frames >= 1);
         Assert.Equal(new[] { "sent", "reply 200" }, steps);
@@ -140,7 +140,7 @@ public sealed class HttpRequestTests : IDisposable
         request.Send();
 
         request.Dispose();
-        HttpFrames.RunUntil(() => request.isDone);
+        engine.RunUntil(() => request.isDone);
 
         Assert.Equal("Request aborted", request.error);
     }
