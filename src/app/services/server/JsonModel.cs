@@ -7,6 +7,9 @@ namespace Quillmark.Server;
 /// <summary>Base of the app's JSON models: a model reads itself from a parsed JSON tree.</summary>
 public abstract class JsonModel
 {
+    // A repeated member would otherwise surface later, as an exception from the first lookup.
+    private static readonly JsonDocumentOptions parseOptions = new() { AllowDuplicateProperties = false };
+
     /// <summary>
     /// Parses <paramref name="json"/> and reads the tree. A text that is not JSON leaves the model as it
     /// was and writes a warning, since a server reply is outside input and must not stop the caller.
@@ -16,7 +19,7 @@ public abstract class JsonModel
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json ?? "");
+            root = JsonNode.Parse(json ?? "", documentOptions: parseOptions);
         }
         catch (JsonException e)
         {
