@@ -5,15 +5,6 @@ using System.Text;
 
 namespace Quillmark.Testing;
 
-/// <summary>What the loopback server received.</summary>
-public sealed record ReceivedRequest(string Method, string Path, string? ContentType, byte[] Body)
-{
-    public string BodyText => Encoding.ASCII.GetString(Body);
-}
-
-/// <summary>What the loopback server answers.</summary>
-public sealed record Reply(int Status, string Body, string ContentType = "application/json; charset=utf-8");
-
 /// <summary>
 /// A real HTTP server on 127.0.0.1 with a free port, answering each request through <see cref="Handler"/>
 /// on its own thread, one request at a time.
@@ -102,20 +93,4 @@ public sealed class LoopbackServer : IDisposable
             // The loop ends with the listener; how it ends does not matter to a test.
         }
     }
-}
-
-/// <summary>A TCP port that accepts connections and never says a word back.</summary>
-public sealed class SilentServer : IDisposable
-{
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-
-    public SilentServer()
-    {
-        listener.Start();
-        BaseUrl = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
-    }
-
-    public string BaseUrl { get; }
-
-    public void Dispose() => listener.Stop();
 }

@@ -49,7 +49,8 @@ public static class Preferences
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
-    public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+    // Stored as a double, the form the readers ask for: a boxed int would not convert and read as 0 until the next start.
+    public static void SetInt(string key, int value) => Set(key, JsonValue.Create((double)value));
 
     public static void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
