@@ -129,5 +129,10 @@ public sealed class ScoreUploadTests : IDisposable
         Assert.Equal(["No URL given", "No URL given"], errors);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("No score server is configured"));
         Assert.Empty(rig.server.Received);
+
+        // The queue is idle again, not held by the task that ended inside the start call.
+        ScoreServerAddress.TryParse(rig.server.BaseUrl, out var address, out _);
+        ZelmoraServer.Configure(address);
+        Assert.Equal("", Upload("Di").Error);
     }
 }
