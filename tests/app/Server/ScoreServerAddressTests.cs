@@ -31,6 +31,7 @@ public class ScoreServerAddressTests
     [InlineData("https://scores.example.org/?k=1", "query or fragment")]
     [InlineData("https://scores.example.org/#top", "query or fragment")]
     [InlineData("https://admin:hunter2@scores.example.org/", "user name or password")]
+    [InlineData("https://admin:hunter2@bad host/", "not an absolute web address")]
     public void Refused_with_a_reason(string? value, string reason)
     {
         Assert.False(ScoreServerAddress.TryParse(value, out var address, out var error));
@@ -39,30 +40,39 @@ public class ScoreServerAddressTests
         Assert.DoesNotContain("hunter2", error);
     }
 
-    [Fact]
-    public void Command_line_wins_over_environment_over_settings_file()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("  ")]
+    public void No_value_means_no_score_server(string? value)
     {
-        Assert.True(ScoreServerAddress.TryResolve("https://a.example/", "https://b.example/", "https://c.example/", out var a, out _));
-        Assert.True(ScoreServerAddress.TryResolve(null, "https://b.example/", "https://c.example/", out var b, out _));
-        Assert.True(ScoreServerAddress.TryResolve(null, null, "https://c.example/", out var c, out _));
-
-        Assert.Equal(("https://a.example/", "https://b.example/", "https://c.example/"), (a!.text, b!.text, c!.text));
+        try
+        {
+            Assert.True(ZelmoraServer.TryConfigure(value, out var error));
+            Assert.Equal("", error);
+            Assert.Null(ZelmoraServer.address);
+        }
+        finally
+        {
+            ZelmoraServer.Configure(null);
+        }
     }
 
     [Fact]
-    public void Bad_value_is_refused_naming_its_source_even_when_another_source_is_good()
+    public void Bad_value_is_refused_and_the_good_address_before_it_stays()
     {
-        Assert.False(ScoreServerAddress.TryResolve(null, "http://scores.example.org/", "https://c.example/", out var address, out var error));
+        try
+        {
+            Assert.True(ZelmoraServer.TryConfigure("https://scores.example.org/", out _));
 
-        Assert.Null(address);
-        Assert.StartsWith("The score server address from the environment variable ZELMORA_SCORE_SERVER is refused: ", error);
-    }
+            Assert.False(ZelmoraServer.TryConfigure("http://scores.example.org/", out var error));
 
-    [Fact]
-    public void No_source_means_no_score_server()
-    {
-        Assert.True(ScoreServerAddress.TryResolve(null, null, null, out var address, out var error));
-        Assert.Null(address);
-        Assert.Equal("", error);
+            Assert.StartsWith("The score server address is refused: 'http://scores.example.org/' uses plain http", error);
+            Assert.Equal("https://scores.example.org/zelmora/api/score/insert", ZelmoraServer.INSERT);
+            Assert.Equal("https://scores.example.org/zelmora/", ZelmoraServer.HOST);
+        }
+        finally
+        {
+            ZelmoraServer.Configure(null);
+        }
     }
 }

@@ -9,12 +9,6 @@ namespace Quillmark.Server;
 /// </summary>
 public sealed class ScoreServerAddress
 {
-    /// <summary>The environment variable that can hold the address.</summary>
-    public const string ENVIRONMENT_VARIABLE = "ZELMORA_SCORE_SERVER";
-
-    /// <summary>The command-line option that can hold the address (as "--score-server URL" or "--score-server=URL").</summary>
-    public const string COMMAND_LINE_OPTION = "--score-server";
-
     private ScoreServerAddress(string text) => this.text = text;
 
     /// <summary>The address as given (trimmed), ending with '/'.</summary>
@@ -33,45 +27,12 @@ public sealed class ScoreServerAddress
         return true;
     }
 
-    /// <summary>
-    /// Picks the address from the first source that gives one: the command line, then the environment,
-    /// then the settings file. A source that gives a bad value is refused, never skipped, so a typo is not
-    /// hidden by a value set elsewhere. With no source at all the result is true and
-    /// <paramref name="address"/> none: the app runs without a score server.
-    /// </summary>
-    public static bool TryResolve(string? commandLine, string? environment, string? settingsFile,
-        out ScoreServerAddress? address, out string error)
-    {
-        (string? value, string source)[] sources =
-        [
-            (commandLine, "the command-line option " + COMMAND_LINE_OPTION),
-            (environment, "the environment variable " + ENVIRONMENT_VARIABLE),
-            (settingsFile, "the settings file"),
-        ];
-        foreach (var (value, source) in sources)
-        {
-            if (value == null) continue;
-            if (TryParse(value, out var parsed, out var reason))
-            {
-                address = parsed;
-                error = "";
-                return true;
-            }
-            address = null;
-            error = $"The score server address from {source} is refused: {reason}";
-            return false;
-        }
-        address = null;
-        error = "";
-        return true;
-    }
-
     private static string Check(string text)
     {
         const string EXAMPLE = "for example https://scores.example.org/";
         if (text.Length == 0) return $"it is empty ({EXAMPLE})";
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc)
-            return $"'{text}' is not an absolute web address ({EXAMPLE})";
+            return text.Contains('@') ? $"it is not an absolute web address ({EXAMPLE})" : $"'{text}' is not an absolute web address ({EXAMPLE})";
         // Checked before the address is ever quoted back, so a password in it is never echoed to a log.
         if (uri.UserInfo.Length > 0) return "it must not carry a user name or password";
         if (uri.Scheme == Uri.UriSchemeHttp)

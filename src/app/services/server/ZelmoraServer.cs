@@ -22,11 +22,32 @@ public static class ZelmoraServer
     /// <summary>Sets the base address; none leaves the app without a score server (uploads then fail).</summary>
     public static void Configure(ScoreServerAddress? address) => baseAddress = address;
 
+    /// <summary>
+    /// The start-up entry: checks the setting's <paramref name="value"/> and uses it. No value (null or
+    /// blank) means no score server and is accepted. A bad value is refused with <paramref name="error"/>
+    /// saying why, and the address stays as it was, so it is never sent to.
+    /// </summary>
+    public static bool TryConfigure(string? value, out string error)
+    {
+        error = "";
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            Configure(null);
+            return true;
+        }
+        if (!ScoreServerAddress.TryParse(value, out var parsed, out var reason))
+        {
+            error = "The score server address is refused: " + reason;
+            return false;
+        }
+        Configure(parsed);
+        return true;
+    }
+
     private static string Address(string path)
     {
         if (baseAddress != null) return baseAddress.text + path;
-        Log.Warning("No score server is configured (set " + ScoreServerAddress.COMMAND_LINE_OPTION + ", "
-            + ScoreServerAddress.ENVIRONMENT_VARIABLE + " or the settings file)");
+        Log.Warning("No score server is configured (set --score-server, ZELMORA_SCORE_SERVER or scoreServer in settings.json)");
         return "";
     }
 }
