@@ -28,7 +28,7 @@ public sealed class HttpRequest : IDisposable
 
     private HttpRequest(string url, string method, WebForm? form)
     {
-        this.url = url;
+        this.url = url ?? "";
         this.method = method;
         this.form = form;
         timeout = defaultTimeout;
@@ -58,7 +58,10 @@ public sealed class HttpRequest : IDisposable
     /// <summary>The form of a POST; none for a GET.</summary>
     public WebForm? form { get; }
 
-    /// <summary>This request's time-out; change it before <see cref="Send"/>.</summary>
+    /// <summary>
+    /// This request's time-out; change it before <see cref="Send"/>. <see cref="Timeout.InfiniteTimeSpan"/>
+    /// waits for ever; zero or less gives up at once.
+    /// </summary>
     public TimeSpan timeout { get; set; }
 
     /// <summary>True once the exchange has ended, with a reply, a failure or a time-out.</summary>
@@ -112,7 +115,8 @@ public sealed class HttpRequest : IDisposable
             message.Content = new ByteArrayContent(form.Encode());
             message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.CONTENT_TYPE) { CharSet = "utf-8" };
         }
-        cancel.CancelAfter(timeout);
+        if (timeout != System.Threading.Timeout.InfiniteTimeSpan)
+            cancel.CancelAfter(timeout > TimeSpan.Zero ? timeout : TimeSpan.Zero);
         // The exchange runs on the thread pool; the main thread only ever reads the finished state.
         _ = Task.Run(() => RunAsync(message));
     }
