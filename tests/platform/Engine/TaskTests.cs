@@ -6,6 +6,15 @@ public class TaskTests
 {
     private sealed class Host : Component { }
 
+    private static IEnumerator Forever(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+
     [Fact]
     public void The_first_step_runs_inside_the_start_call_and_the_rest_on_later_frames()
     {
@@ -62,16 +71,7 @@ public class TaskTests
         var ticks = 0;
         var owner = SceneObject.Create("owner").AddComponent<Host>();
 
-        IEnumerator Forever()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
-
-        var handle = owner.StartTask(Forever());
+        var handle = owner.StartTask(Forever(() => ticks++));
         host.Frame(2);
         owner.sceneObject.SetActive(false);
         Assert.False(handle.isRunning);
@@ -79,7 +79,7 @@ public class TaskTests
         host.Frame(3);
         Assert.Equal(3, ticks);
 
-        var second = owner.StartTask(Forever());
+        var second = owner.StartTask(Forever(() => ticks++));
         SceneObject.Destroy(owner.sceneObject);
         host.Frame(3);
         Assert.False(second.isRunning);
@@ -93,16 +93,7 @@ public class TaskTests
         var ticks = 0;
         var owner = SceneObject.Create("owner").AddComponent<Host>();
 
-        IEnumerator Forever()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
-
-        var handle = owner.StartTask(Forever());
+        var handle = owner.StartTask(Forever(() => ticks++));
         host.Frame();
         owner.StopTask(handle);
         host.Frame(3);
