@@ -20,6 +20,11 @@ public class LayoutView<T, U> : Component where T : Component, IBatchItem<U>
     /// <summary>Raised after each layout pass.</summary>
     public event Action? OnBatachExecuteCompleted;
 
+    // Items the list will hold once every pass asked for so far has run. A pass queued behind an
+    // unfinished append must also cover the items that append is still going to create, or they
+    // would stay shown after an update with fewer records.
+    private int plannedCount;
+
     /// <summary>The items whose own scene object is active, in list order.</summary>
     public IReadOnlyList<T> ActiveItems => list.Where(item => item.sceneObject.activeSelf).ToList();
 
@@ -27,6 +32,7 @@ public class LayoutView<T, U> : Component where T : Component, IBatchItem<U>
     public virtual void AppendLayout(U[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        plannedCount = Math.Max(plannedCount, list.Count) + data.Length;
         var request = new BatchRequest { max = data.Length, sources = data };
         request.OnExecuteBatchItem += OnAppendItem;
         request.OnBatachExecuteCompleted += OnUpdateCompleted;
@@ -37,7 +43,8 @@ public class LayoutView<T, U> : Component where T : Component, IBatchItem<U>
     public virtual void UpdateLayout(U[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var request = new BatchRequest { max = Math.Max(list.Count, data.Length), sources = data };
+        plannedCount = Math.Max(Math.Max(plannedCount, list.Count), data.Length);
+        var request = new BatchRequest { max = plannedCount, sources = data };
         request.OnExecuteBatchItem += OnUpdateItem;
         request.OnBatachExecuteCompleted += OnUpdateCompleted;
         BatchService.Instance.EnqueueBatchRequest(request);
