@@ -8,4 +8,7 @@ public sealed record EngineOptions
 
     /// <summary>The longest frame the game logic sees, in seconds.</summary>
     public float maximumDeltaTime { get; init; } = 1f / 3f;
+
+    /// <summary>What an undecided run-time permission starts as when the engine emulates permissions.</summary>
+    public PermissionStartState permissionStartState { get; init; } = PermissionStartState.Ask;
 }

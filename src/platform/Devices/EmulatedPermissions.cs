@@ -1,0 +1,124 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Run-time permissions as a phone keeps them, for machines without their own: a request for an
+/// undecided permission raises <see cref="PromptRequested"/> and waits for <see cref="Answer"/> (from a
+/// prompt drawn by the window, or from a test); decisions are remembered in a file of the data folder.
+/// </summary>
+public sealed class EmulatedPermissions : IPermissions
+{
+    /// <summary>Name of the file in the data folder.</summary>
+    public const string FileName = "permissions.json";
+
+    private static readonly string[] Known = [Permissions.Camera, Permissions.Microphone];
+
+    private readonly Dictionary<string, PermissionState> decided = new();
+    private readonly List<string> pendingNames = new();
+    private readonly string? path;
+    private readonly PermissionStartState startState;
+
+    /// <param name="filePath">File the decisions are kept in; null keeps them in memory only.</param>
+    /// <param name="startState">What a permission never decided counts as.</param>
+    public EmulatedPermissions(string? filePath, PermissionStartState startState = PermissionStartState.Ask)
+    {
+        path = filePath;
+        this.startState = startState;
+        Read();
+    }
+
+    public event Action<string, PermissionState>? Answered;
+
+    /// <summary>Raised when the user must be asked; whoever draws the prompt then calls <see cref="Answer"/>.</summary>
+    public event Action<string>? PromptRequested;
+
+    /// <summary>Requests waiting for the user's answer, oldest first.</summary>
+    public IReadOnlyList<string> pending => pendingNames;
+
+    public PermissionState GetState(string name)
+    {
+        if (!Known.Contains(name)) return PermissionState.Denied;
+        if (decided.TryGetValue(name, out var state)) return state;
+        return startState switch
+        {
+            PermissionStartState.Granted => PermissionState.Granted,
+            PermissionStartState.Denied => PermissionState.Denied,
+            _ => PermissionState.NotDetermined,
+        };
+    }
+
+    public void Request(string name)
+    {
+        if (!Known.Contains(name)) return;
+        var state = GetState(name);
+        if (state != PermissionState.NotDetermined)
+        {
+            Answered?.Invoke(name, state);
+            return;
+        }
+        // A second request while the prompt is open joins the first, as on a phone.
+        if (pendingNames.Contains(name)) return;
+        pendingNames.Add(name);
+        PromptRequested?.Invoke(name);
+    }
+
+    /// <summary>
+    /// The user's answer to a pending request: remembered, then reported through <see cref="Answered"/>.
+    /// False (and nothing changes) when no request for the permission is pending.
+    /// </summary>
+    public bool Answer(string name, bool granted)
+    {
+        if (!pendingNames.Remove(name)) return false;
+        var state = granted ? PermissionState.Granted : PermissionState.Denied;
+        decided[name] = state;
+        Save();
+        Answered?.Invoke(name, state);
+        return true;
+    }
+
+    private void Read()
+    {
+        if (path == null || !File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the file does not hold an object");
+            foreach (var (name, value) in root)
+                if (Known.Contains(name) && value is JsonValue v && v.TryGetValue<string>(out var text)
+                    && Enum.TryParse<PermissionState>(text, true, out var state) && state != PermissionState.NotDetermined)
+                    decided[name] = state;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            decided.Clear();
+            Log.Warning($"Permissions file was damaged ({e.Message}); every permission is undecided again");
+        }
+    }
+
+    // Written whole to a temporary file, flushed, then renamed over the old one, so a crash never
+    // leaves half a file.
+    private void Save()
+    {
+        if (path == null) return;
+        var root = new JsonObject();
+        foreach (var (name, state) in decided) root[name] = state.ToString().ToLowerInvariant();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temporary = path + ".tmp";
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    root.WriteTo(writer);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Permissions could not be saved: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quillmark.Platform;
+
+public partial interface IPlatformBackend
+{
+    /// <summary>The device's own run-time permissions; null lets the engine emulate them.</summary>
+    IPermissions? permissions => null;
+}
