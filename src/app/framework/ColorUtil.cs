@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Quillmark;
+
+/// <summary>
+/// Colours to and from hexadecimal text "rrggbb" or "rrggbbaa" (no number sign). Float colours are
+/// (r, g, b, a) in 0..1, as the renderer takes them; 32-bit colours are four bytes, as textures give them.
+/// </summary>
+public static class ColorUtil
+{
+    /// <summary>The colour of 6 or 8 hexadecimal characters; alpha is opaque when only 6 are given.</summary>
+    public static Vector4 HexToColor(string hex)
+    {
+        ArgumentNullException.ThrowIfNull(hex);
+        if (hex.Length < 6) throw new ArgumentException("A colour needs at least six hexadecimal characters", nameof(hex));
+        var r = new HexDigit(hex.Substring(0, 2)).Digit;
+        var g = new HexDigit(hex.Substring(2, 2)).Digit;
+        var b = new HexDigit(hex.Substring(4, 2)).Digit;
+        var a = new HexDigit(hex.Length >= 8 ? hex.Substring(6, 2) : "ff").Digit;
+        return new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+    }
+
+    /// <summary>Eight lower-case hexadecimal characters, red first.</summary>
+    public static string ColorToHex((byte r, byte g, byte b, byte a) color) =>
+        string.Format("{0}{1}{2}{3}", new HexDigit(color.r).Hex, new HexDigit(color.g).Hex,
+            new HexDigit(color.b).Hex, new HexDigit(color.a).Hex);
+}

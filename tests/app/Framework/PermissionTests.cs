@@ -1,0 +1,86 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora.Tests.Framework;
+
+public sealed class PermissionTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "zelmora-perm-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void Asked_answered_later_and_remembered_across_a_restart()
+    {
+        using (var fx = new EngineFixture(data))
+        {
+            var prompts = new List<string>();
+            var answers = new List<(string, PermissionState)>();
+            Permissions.Emulated!.PromptRequested += prompts.Add;
+            Permissions.Current.Answered += (n, s) => answers.Add((n, s));
+
+            var replies = new List<bool>();
+            Permission.GrantPermission(AuthorizationKind.MICROPHONE, replies.Add);
+            Permission.GrantPermission(AuthorizationKind.MICROPHONE, replies.Add); // joins the open prompt
+            Assert.Equal([false, false], replies);
+            Assert.Equal(["microphone"], prompts);
+            fx.engine.RunFrames(3);
+            Assert.Empty(answers);
+
+            Assert.True(Permissions.Emulated.Answer("microphone", granted: true));
+            Assert.Equal([("microphone", PermissionState.Granted)], answers);
+            Permission.GrantPermission(AuthorizationKind.MICROPHONE, replies.Add);
+            Assert.Equal([false, false, true], replies);
+            Assert.Single(prompts);
+
+            Permission.GrantPermission(AuthorizationKind.CAMERA, replies.Add);
+            Permissions.Emulated.Answer("camera", granted: false);
+        }
+
+        using (new EngineFixture(data))
+        {
+            var prompts = new List<string>();
+            Permissions.Emulated!.PromptRequested += prompts.Add;
+            Assert.True(Permission.HasUserAuthorization(AuthorizationKind.MICROPHONE));
+            Assert.Equal(PermissionState.Denied, Permissions.Current.GetState("camera"));
+            var replies = new List<bool>();
+            Permission.GrantPermission(AuthorizationKind.CAMERA, replies.Add);
+            Assert.Equal([false], replies);
+            Assert.Empty(prompts); // a refusal is remembered, not asked again
+        }
+    }
+
+    [Theory]
+    [InlineData(PermissionStartState.Granted, true)]
+    [InlineData(PermissionStartState.Denied, false)]
+    public void A_fixed_start_state_answers_without_a_prompt(PermissionStartState start, bool expected)
+    {
+        using var backend = new HeadlessBackend();
+        using var engine = new Engine(backend, new EngineOptions { permissionStartState = start });
+        var prompts = new List<string>();
+        Permissions.Emulated!.PromptRequested += prompts.Add;
+
+        bool? reply = null;
+        Permission.GrantPermission(AuthorizationKind.CAMERA, r => reply = r);
+
+        Assert.Equal(expected, reply);
+        Assert.Empty(prompts);
+        Assert.Empty(Permissions.Emulated.pending);
+    }
+
+    [Fact]
+    public void Kind_names_and_an_unknown_kind()
+    {
+        using var fx = new EngineFixture();
+        Assert.Equal("android.permission.CAMERA", Permission.GetPermissionType(AuthorizationKind.CAMERA));
+        Assert.Equal("android.permission.RECORD_AUDIO", Permission.GetPermissionType(AuthorizationKind.MICROPHONE));
+        Assert.Equal("", Permission.GetPermissionType((AuthorizationKind)7));
+
+        bool? reply = null;
+        Permission.GrantPermission((AuthorizationKind)7, r => reply = r);
+        Assert.False(reply);
+        Assert.Empty(Permissions.Emulated!.pending);
+    }
+}
