@@ -17,7 +17,7 @@ public partial class Transform
 
     public string name => sceneObject.name;
 
-    public Vector3 localPosition { get; set; }
+    public virtual Vector3 localPosition { get; set; }
 
     public Quaternion localRotation { get; set; } = Quaternion.Identity;
 

@@ -1,0 +1,8 @@
+namespace Quillmark.Platform;
+
+/// <summary>An axis of a rectangle.</summary>
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

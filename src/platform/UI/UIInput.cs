@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>What the UI makes of the pointer: the graphic under it, the focused text input, ray casts.</summary>
+public static class UIInput
+{
+    /// <summary>True when the pointer was over a graphic that catches it at this frame's routing.</summary>
+    public static bool IsPointerOverUI => UISystem.Existing?.hovered != null;
+
+    /// <summary>The graphic under the pointer at this frame's routing.</summary>
+    public static Graphic? hoveredGraphic => UISystem.Existing?.hovered;
+
+    /// <summary>The text input that takes typed text, if any.</summary>
+    public static TextInput? focusedInput => UISystem.Existing?.focused;
+
+    /// <summary>The topmost graphic catching the pointer at a canvas point (top-left origin).</summary>
+    public static Graphic? Raycast(Vector2 canvasPoint) => UISystem.Current.Raycast(canvasPoint);
+
+    /// <summary>Takes the focus from any text input.</summary>
+    public static void ClearFocus() => UISystem.Existing?.Unfocus();
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+// Pointer routing, frame step 4. The first finger down is the pointer until it lifts; without
+// touches the mouse is. A press goes to the nearest press handler above the topmost graphic under the
+// pointer; a click follows when the pointer goes up over the same handler. A drag (movement beyond
+// the threshold) goes to the nearest drag handler and takes the press away from the button below.
+internal sealed partial class UISystem
+{
+    /// <summary>Canvas units the pointer must travel before a drag begins.</summary>
+    public const float DragThreshold = 10f;
+
+    private int? primaryFinger;
+    private readonly HashSet<int> seenFingers = new();
+    private IPointerHandler? pressed;
+    private IDragHandler? dragTarget;
+    private bool dragging;
+    private bool eligibleForClick;
+    private bool pressActive;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+
+    /// <summary>The graphic under the pointer at the last routing, if any.</summary>
+    public Graphic? hovered { get; private set; }
+
+    /// <summary>The press handler under the pointer at the last routing.</summary>
+    public IPointerHandler? hoveredHandler { get; private set; }
+
+    /// <summary>The handler holding the current press.</summary>
+    public IPointerHandler? pressedHandler => pressed;
+
+    /// <summary>The text input that takes typed text.</summary>
+    public TextInput? focused { get; private set; }
+
+    /// <summary>Canvas position (top-left origin) of the pointer at the last routing.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    public bool pointerPresent { get; private set; }
+
+    private void Route()
+    {
+        if (focused != null && (focused.isDestroyed || !focused.isActiveAndEnabled)) Unfocus();
+
+        if (!ReadPointer(out var position, out var down, out var held, out var up))
+        {
+            pointerPresent = false;
+            hovered = null;
+            hoveredHandler = null;
+            return;
+        }
+        pointerPresent = true;
+        pointerPosition = position;
+        hovered = Raycast(position);
+        hoveredHandler = Find<IPointerHandler>(hovered);
+
+        if (down) Press(position);
+        if (pressActive && (held || down || up)) Move(position);
+        if (up && pressActive) Release(position);
+    }
+
+    private bool ReadPointer(out Vector2 position, out bool down, out bool held, out bool up)
+    {
+        position = default;
+        down = held = up = false;
+        var touches = Input.Touches;
+        if (primaryFinger == null)
+        {
+            foreach (var t in touches)
+            {
+                // A finger that went down and up within one frame arrives already ended.
+                if (seenFingers.Contains(t.fingerId) || t.phase is not (TouchPhase.Began or TouchPhase.Ended)) continue;
+                primaryFinger = t.fingerId;
+                down = true;
+                break;
+            }
+        }
+        seenFingers.Clear();
+        foreach (var t in touches)
+            if (t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) seenFingers.Add(t.fingerId);
+        if (primaryFinger is { } id)
+        {
+            var found = false;
+            foreach (var t in touches)
+            {
+                if (t.fingerId != id) continue;
+                found = true;
+                position = CanvasScaler.PointerToCanvas(t.position);
+                up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+                held = !up;
+                break;
+            }
+            if (!found)
+            {
+                // The finger vanished without an end event: treat it as lifted where it was last.
+                position = lastPosition;
+                up = true;
+            }
+            if (up) primaryFinger = null;
+            return true;
+        }
+        if (touches.Count > 0) return false; // other fingers, not the pointer
+
+        position = CanvasScaler.PointerToCanvas(Input.mousePosition);
+        down = Input.GetMouseButtonDown(0);
+        up = Input.GetMouseButtonUp(0);
+        held = Input.GetMouseButton(0);
+        return true;
+    }
+
+    private void Press(Vector2 position)
+    {
+        pressPosition = position;
+        lastPosition = position;
+        pressActive = true;
+        dragging = false;
+        var handler = hoveredHandler;
+        pressed = handler != null && Acts(handler) ? handler : null;
+        eligibleForClick = pressed != null;
+        var drag = Find<IDragHandler>(hovered);
+        dragTarget = drag != null && GroupsInteractable((Component)drag) ? drag : null;
+
+        if (focused != null && !ReferenceEquals(pressed, focused)) Unfocus();
+        if (pressed != null) Safe(() => pressed.OnPointerDown(new PointerEvent(position, Vector2.Zero, position)));
+    }
+
+    private void Move(Vector2 position)
+    {
+        var delta = position - lastPosition;
+        if (!dragging && dragTarget != null && Vector2.Distance(position, pressPosition) >= DragThreshold)
+        {
+            dragging = true;
+            var target = dragTarget;
+            Safe(() => target.OnBeginDrag(new PointerEvent(position, Vector2.Zero, pressPosition)));
+            if (pressed != null && !ReferenceEquals(pressed, dragTarget))
+            {
+                var p = pressed;
+                Safe(() => p.OnPointerUp(new PointerEvent(position, Vector2.Zero, pressPosition)));
+                pressed = null;
+                eligibleForClick = false;
+            }
+        }
+        if (dragging && delta != Vector2.Zero && dragTarget != null)
+        {
+            var target = dragTarget;
+            Safe(() => target.OnDrag(new PointerEvent(position, delta, pressPosition)));
+        }
+        lastPosition = position;
+    }
+
+    private void Release(Vector2 position)
+    {
+        var e = new PointerEvent(position, Vector2.Zero, pressPosition);
+        if (dragging && dragTarget != null)
+        {
+            var target = dragTarget;
+            Safe(() => target.OnEndDrag(e));
+        }
+        var p = pressed;
+        var click = p != null && eligibleForClick && ReferenceEquals(hoveredHandler, p) && Acts(p);
+        pressed = null;
+        dragTarget = null;
+        dragging = false;
+        pressActive = false;
+        eligibleForClick = false;
+        if (p == null) return;
+        Safe(() => p.OnPointerUp(e));
+        if (click) Safe(() => p.OnPointerClick(e));
+    }
+
+    /// <summary>Makes an input the one that takes typed text (the previous one loses focus).</summary>
+    public void Focus(TextInput input)
+    {
+        if (focused == input) return;
+        Unfocus();
+        focused = input;
+    }
+
+    public void Unfocus()
+    {
+        var old = focused;
+        focused = null;
+        if (old != null) Safe(old.OnFocusLost);
+    }
+
+    /// <summary>True when the handler reacts and every fader group above it is interactable.</summary>
+    private static bool Acts(IPointerHandler handler) =>
+        handler.acceptsPointer && (handler is not Component c || GroupsInteractable(c));
+
+    /// <summary>True when every enclosing fader group (up to one that ignores its parents) is interactable.</summary>
+    public static bool GroupsInteractable(Component component)
+    {
+        for (var t = component.transform; t != null; t = t.parent)
+        {
+            var stop = false;
+            foreach (var c in t.sceneObject.Components)
+            {
+                if (c is not CanvasGroup g || !g.enabled || g.isDestroyed) continue;
+                if (!g.interactable) return false;
+                stop |= g.ignoreParentGroups;
+            }
+            if (stop) break;
+        }
+        return true;
+    }
+
+    private static T? Find<T>(Graphic? from) where T : class
+    {
+        for (var t = from?.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.sceneObject.Components)
+                if (c is T handler && c.isActiveAndEnabled) return handler;
+        }
+        return null;
+    }
+
+    private static void Safe(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}
