@@ -99,10 +99,11 @@ public partial class Transform
     /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
-        get => parentTransform == null ? localRotation : localRotation * parentTransform.rotation;
+        // Quaternion products apply the right-hand factor first: the own rotation, then the parent's.
+        get => parentTransform == null ? localRotation : parentTransform.rotation * localRotation;
         set => localRotation = parentTransform == null
             ? value
-            : value * Quaternion.Inverse(parentTransform.rotation);
+            : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
     /// <summary>Scale of the whole parent chain (each axis multiplied; rotation ignored).</summary>

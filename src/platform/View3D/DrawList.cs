@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Quads a camera collects in one frame, each with its depth, sorted far to near before they go into
+/// the pass. Kept by the camera and reused, so a steady scene allocates nothing per frame.
+/// </summary>
+internal sealed class DrawList
+{
+    private DrawQuad[] quads = new DrawQuad[16];
+    private (float depth, int index)[] keys = new (float, int)[16];
+    private int count;
+
+    public int Count => count;
+
+    public void Clear() => count = 0;
+
+    /// <summary>
+    /// Adds a billboard: a flat quad given by its four world corners (top-left, top-right,
+    /// bottom-right, bottom-left as seen from the front). Quads partly behind the near plane, beyond
+    /// the far plane or wholly outside the view are dropped.
+    /// </summary>
+    public void AddWorldQuad(in CameraView view, Vector3 center, Vector3 c0, Vector3 c1, Vector3 c2, Vector3 c3,
+        Texture? texture, Vector2 uvMin, Vector2 uvMax, Vector4 color)
+    {
+        if (color.W <= 0) return;
+        var centerDepth = view.ToView(center).Z;
+        if (centerDepth < view.near || centerDepth > view.far) return;
+        var p0 = view.WorldToTarget(c0, out var d0);
+        var p1 = view.WorldToTarget(c1, out var d1);
+        var p2 = view.WorldToTarget(c2, out var d2);
+        var p3 = view.WorldToTarget(c3, out var d3);
+        if (MathF.Min(MathF.Min(d0, d1), MathF.Min(d2, d3)) < view.near) return;
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        if (max.X < 0 || max.Y < 0 || min.X > view.width || min.Y > view.height) return;
+
+        if (count == quads.Length)
+        {
+            Array.Resize(ref quads, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        quads[count] = new DrawQuad
+        {
+            texture = texture,
+            p0 = p0, p1 = p1, p2 = p2, p3 = p3,
+            uv0 = uvMin,
+            uv1 = new Vector2(uvMax.X, uvMin.Y),
+            uv2 = uvMax,
+            uv3 = new Vector2(uvMin.X, uvMax.Y),
+            color = color,
+        };
+        keys[count] = (centerDepth, count);
+        count++;
+    }
+
+    /// <summary>Sorts far to near (painter's order); equal depths keep the order they were added in.</summary>
+    public void WriteSorted(RenderPass pass)
+    {
+        Array.Sort(keys, 0, count, FarToNear.Instance);
+        for (var i = 0; i < count; i++) pass.Add(quads[keys[i].index]);
+    }
+
+    private sealed class FarToNear : IComparer<(float depth, int index)>
+    {
+        public static readonly FarToNear Instance = new();
+
+        public int Compare((float depth, int index) a, (float depth, int index) b)
+        {
+            var byDepth = b.depth.CompareTo(a.depth);
+            return byDepth != 0 ? byDepth : a.index.CompareTo(b.index);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>Where a ray met a collider.</summary>
+public struct RaycastHit
+{
+    /// <summary>The point of contact in world space.</summary>
+    public Vector3 point { get; set; }
+
+    /// <summary>The surface normal at the point, unit length, in world space.</summary>
+    public Vector3 normal { get; set; }
+
+    /// <summary>Distance from the ray's origin to the point, in world units.</summary>
+    public float distance { get; set; }
+
+    /// <summary>The collider that was hit.</summary>
+    public Collider collider { get; set; }
+
+    /// <summary>The transform of the collider that was hit.</summary>
+    public readonly Transform transform => collider.transform;
+}
