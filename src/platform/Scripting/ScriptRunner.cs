@@ -52,7 +52,7 @@ public sealed class ScriptRunner
         switch (step.kind)
         {
             case ScriptStepKind.Wait:
-                engine.RunFor(step.seconds);
+                RunFor(step.seconds);
                 return null;
             case ScriptStepKind.Key:
                 Input.Inject(InputEvent.KeyDown(step.key));
@@ -63,7 +63,7 @@ public sealed class ScriptRunner
             case ScriptStepKind.Hold:
                 Input.Inject(InputEvent.KeyDown(step.key));
                 Frame();
-                engine.RunFor(step.seconds);
+                RunFor(step.seconds);
                 Input.Inject(InputEvent.KeyUp(step.key));
                 Frame();
                 return null;
@@ -92,6 +92,20 @@ public sealed class ScriptRunner
                 return null;
             default:
                 return $"step {step.kind} is not supported";
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of frame time have passed, counted from the frames'
+    /// own durations so that a long run's large <see cref="Time.time"/> does not round a frame in or out.
+    /// </summary>
+    private void RunFor(double seconds)
+    {
+        double elapsed = 0;
+        while (!engine.isQuitting && elapsed < seconds - 1e-6)
+        {
+            Frame();
+            elapsed += Time.deltaTime;
         }
     }
 
@@ -124,12 +138,13 @@ public sealed class ScriptRunner
         Input.Inject(InputEvent.PointerMove(from));
         Input.Inject(InputEvent.PointerDown(from));
         Frame();
-        var start = Time.time;
+        double elapsed = 0;
         while (!engine.isQuitting)
         {
-            var t = seconds <= 0 ? 1f : (float)Math.Clamp((Time.time - start) / seconds, 0, 1);
+            var t = seconds <= 1e-6 ? 1f : (float)Math.Clamp(elapsed / (seconds - 1e-6), 0, 1);
             Input.Inject(InputEvent.PointerMove(Vector2.Lerp(from, to, t)));
             Frame();
+            elapsed += Time.deltaTime;
             if (t >= 1f) break;
         }
         Input.Inject(InputEvent.PointerUp(to));
@@ -138,15 +153,15 @@ public sealed class ScriptRunner
 
     private void Shake(double seconds)
     {
-        var start = Time.time;
-        var end = start + seconds - 1e-6;
-        while (!engine.isQuitting && Time.time < end)
+        double elapsed = 0;
+        while (!engine.isQuitting && elapsed < seconds - 1e-6)
         {
             // A square wave along x: every frame reads a strong acceleration, its sign flipping like a hand's.
-            var phase = (Time.time - start) * ShakeFrequency;
+            var phase = elapsed * ShakeFrequency;
             var sign = (int)Math.Floor(phase) % 2 == 0 ? 1f : -1f;
             Input.Inject(InputEvent.Accel(new Vector3(sign * MathF.Sqrt(ShakeStrength * ShakeStrength - 1f), 0, -1)));
             Frame();
+            elapsed += Time.deltaTime;
         }
         Input.Inject(InputEvent.Accel(Resting));
         Frame();
