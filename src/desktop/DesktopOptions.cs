@@ -1,0 +1,195 @@
+using System.Globalization;
+
+namespace Quillmark.Zelmora.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public bool help { get; init; }
+
+    /// <summary>Run without a window, on the headless backend with a fixed 1/60 s step.</summary>
+    public bool headless { get; init; }
+
+    /// <summary>Window size in window units (headless: screen size in pixels); null for the default.</summary>
+    public (int width, int height)? size { get; init; }
+
+    public bool fullscreen { get; init; }
+
+    public string? screenshotFile { get; init; }
+
+    /// <summary>Seconds of app time before the screenshot.</summary>
+    public double screenshotAfter { get; init; }
+
+    public string? scriptFile { get; init; }
+
+    public string? dataDir { get; init; }
+
+    /// <summary>"zh", "cn" or "en"; null for the system's language.</summary>
+    public string? language { get; init; }
+
+    public Uri? scoreServer { get; init; }
+
+    /// <summary>How the emulated run-time permission prompt answers: "granted", "denied" or "ask".</summary>
+    public string permissions { get; init; } = "ask";
+
+    public string? renderer { get; init; }
+
+    /// <summary>True when a log file was asked for; <see cref="logFile"/> is null for the default file in the data folder.</summary>
+    public bool logToFile { get; init; }
+
+    public string? logFile { get; init; }
+
+    /// <summary>The locale the chosen language stands for, as the system would report it.</summary>
+    public string? languageTag => language switch
+    {
+        "zh" => "zh-TW",
+        "cn" => "zh-CN",
+        "en" => "en-US",
+        _ => null,
+    };
+
+    public const string HelpText = """
+        Usage: Zelmora.Desktop [options]
+
+          --help                    Show this text.
+          --headless                Run without a window (fixed 1/60 s frames, as fast as the CPU allows).
+          --size WxH                Window size (default 540x960); with --headless the screen size in pixels (default 1080x1920).
+          --fullscreen              Start in fullscreen.
+          --screenshot FILE         Write a PNG of the frame after --after seconds of app time, then quit.
+          --after SECONDS           When to take the --screenshot (default 0: the first frame).
+          --script FILE             Run the steps of FILE, one a line, then quit. Steps:
+                                      wait S               let S seconds of app time pass
+                                      key NAME             press and release a key (Return, Space, LeftShift, A, 1, F5...)
+                                      hold NAME S          hold a key for S seconds
+                                      tap NAME             tap the centre of the active scene object called NAME
+                                      tap X Y              tap a point of the 1080x1920 canvas (top-left origin)
+                                      drag X1 Y1 X2 Y2 S   drag between two canvas points over S seconds
+                                      text "..."           type text (\" \\ \n \t escapes)
+                                      shake S              shake the device vigorously for S seconds
+                                      screenshot FILE      write the last frame as a PNG
+                                      quit                 end the app
+                                    Lines starting with # are comments. A step that cannot be done ends the run with exit code 1.
+          --data-dir DIR            The app's data folder (preferences, logs) instead of the per-user one.
+          --language zh|cn|en       Report this language as the system's (traditional Chinese, simplified Chinese, English).
+          --score-server URL        Base address of the score server (http or https).
+          --permissions granted|denied|ask
+                                    How camera and microphone permission requests are answered (default ask).
+          --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
+          --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder).
+
+        Exit codes: 0 done, 1 the run failed (a script step, a screenshot, the window), 2 bad command line.
+        CI without a display: SDL_VIDEO_DRIVER=offscreen SDL_RENDER_DRIVER=software SDL_AUDIO_DRIVER=dummy.
+        """;
+
+    /// <summary>Reads the arguments; false with a message naming the bad argument.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        var afterGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value");
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--help" or "-h" or "-?":
+                        options = options with { help = true };
+                        break;
+                    case "--headless":
+                        options = options with { headless = true };
+                        break;
+                    case "--fullscreen":
+                        options = options with { fullscreen = true };
+                        break;
+                    case "--size":
+                        options = options with { size = ParseSize(Value()) };
+                        break;
+                    case "--screenshot":
+                        options = options with { screenshotFile = Value() };
+                        break;
+                    case "--after":
+                        options = options with { screenshotAfter = ParseSeconds(Value()) };
+                        afterGiven = true;
+                        break;
+                    case "--script":
+                        options = options with { scriptFile = Value() };
+                        break;
+                    case "--data-dir":
+                        options = options with { dataDir = Value() };
+                        break;
+                    case "--language":
+                        var language = Value().ToLowerInvariant();
+                        if (language is not ("zh" or "cn" or "en")) throw new FormatException($"--language must be zh, cn or en, not '{language}'");
+                        options = options with { language = language };
+                        break;
+                    case "--score-server":
+                        options = options with { scoreServer = ParseServer(Value()) };
+                        break;
+                    case "--permissions":
+                        var permissions = Value().ToLowerInvariant();
+                        if (permissions is not ("granted" or "denied" or "ask")) throw new FormatException($"--permissions must be granted, denied or ask, not '{permissions}'");
+                        options = options with { permissions = permissions };
+                        break;
+                    case "--renderer":
+                        options = options with { renderer = Value() };
+                        break;
+                    case "--log-file":
+                        var file = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                        options = options with { logToFile = true, logFile = file };
+                        break;
+                    default:
+                        throw new FormatException($"unknown option '{arg}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+        if (afterGiven && options.screenshotFile == null)
+        {
+            error = "--after needs --screenshot FILE";
+            return false;
+        }
+        if (options.screenshotFile != null && options.scriptFile != null)
+        {
+            error = "--screenshot cannot be combined with --script; put a 'screenshot FILE' step in the script";
+            return false;
+        }
+        return true;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x', '×');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            return (w, h);
+        throw new FormatException($"--size must be WIDTHxHEIGHT with sizes from 1 to 16384, like 540x960, not '{text}'");
+    }
+
+    private static double ParseSeconds(string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0) return s;
+        throw new FormatException($"--after must be a number of seconds, not '{text}'");
+    }
+
+    private static Uri ParseServer(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+            return uri;
+        throw new FormatException($"--score-server must be an absolute http or https address, not '{text}'");
+    }
+}

@@ -1,0 +1,73 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora.Desktop;
+
+/// <summary>One run of the app: logs, backend, engine, the app's scenes, then the frame loop or a script.</summary>
+internal static class DesktopRun
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(DesktopOptions options)
+    {
+        using var console = new ConsoleLogSink();
+        IReadOnlyList<ScriptStep>? steps = null;
+        string source = "";
+        try
+        {
+            (steps, source) = LoadSteps(options);
+        }
+        catch (Exception e) when (e is ScriptParseException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot run the script: {e.Message}");
+            return ExitFailed;
+        }
+
+        IPlatformBackend backend;
+        try
+        {
+            backend = DesktopBackends.Create(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"{e.Message} (try --headless, or SDL_VIDEO_DRIVER=offscreen SDL_RENDER_DRIVER=software)");
+            return ExitFailed;
+        }
+
+        using var engine = new Engine(backend);
+        using var logFile = options.logToFile ? new FileLogSink(options.logFile ?? Path.Combine(backend.dataFolder, "zelmora.log")) : null;
+        AppBootstrap.Start(options);
+
+        if (steps == null)
+        {
+            engine.Run();
+            return ExitOk;
+        }
+
+        var runner = new ScriptRunner(engine);
+        var result = runner.Run(steps);
+        if (!result.succeeded)
+        {
+            Log.Error($"Script failed at {source}:{result.line}: {result.message}");
+            return ExitFailed;
+        }
+        if (result.message.Length > 0) Log.Info($"Script ended: {result.message}");
+        return ExitOk;
+    }
+
+    /// <summary>The steps of --script, or the three steps --screenshot stands for; null for an ordinary run.</summary>
+    private static (IReadOnlyList<ScriptStep>?, string) LoadSteps(DesktopOptions options)
+    {
+        if (options.scriptFile != null)
+            return (ScriptParser.Parse(File.ReadAllText(options.scriptFile), options.scriptFile), options.scriptFile);
+        if (options.screenshotFile == null) return (null, "");
+        var steps = new[]
+        {
+            new ScriptStep(1, ScriptStepKind.Wait) { seconds = options.screenshotAfter },
+            new ScriptStep(2, ScriptStepKind.Screenshot) { argument = options.screenshotFile },
+            new ScriptStep(3, ScriptStepKind.Quit),
+        };
+        return (steps, "--screenshot");
+    }
+}

@@ -1,1 +1,0 @@
-namespace Quillmark.Platform.Sdl; internal static class Placeholder {}

@@ -1,0 +1,9 @@
+namespace Quillmark.Platform.Sdl;
+
+/// <summary>The desktop backend on SDL3: a window with a 2D renderer, mouse, touch, keyboard and text input, audio out and the system language.</summary>
+public static class SdlBackend
+{
+    /// <summary>Opens the window and the devices.</summary>
+    /// <exception cref="InvalidOperationException">SDL could not start its video system, open the window or make a renderer.</exception>
+    public static IPlatformBackend Create(SdlBackendOptions? options = null) => new SdlPlatform(options ?? new SdlBackendOptions());
+}

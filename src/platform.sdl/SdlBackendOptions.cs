@@ -1,0 +1,38 @@
+namespace Quillmark.Platform.Sdl;
+
+/// <summary>How the desktop window and its devices start.</summary>
+public sealed record SdlBackendOptions
+{
+    /// <summary>Window title.</summary>
+    public string title { get; init; } = "Zelmora";
+
+    /// <summary>Window width in window units (a high-density display draws more pixels).</summary>
+    public int width { get; init; } = 540;
+
+    /// <summary>Window height in window units; portrait by default.</summary>
+    public int height { get; init; } = 960;
+
+    /// <summary>Starts in desktop fullscreen.</summary>
+    public bool fullscreen { get; init; }
+
+    /// <summary>An SDL render driver by name ("software", "opengl", "gpu"...); null lets SDL pick (and honours SDL_RENDER_DRIVER).</summary>
+    public string? renderer { get; init; }
+
+    /// <summary>Video driver used when SDL_VIDEO_DRIVER is not set ("offscreen", "dummy"); null for the system's own.</summary>
+    public string? videoDriver { get; init; }
+
+    /// <summary>Audio driver used when SDL_AUDIO_DRIVER is not set ("dummy", "disk"); null for the system's own.</summary>
+    public string? audioDriver { get; init; }
+
+    /// <summary>Waits for the display's refresh when presenting.</summary>
+    public bool vsync { get; init; } = true;
+
+    /// <summary>The app's data folder; the user's per-app folder from SDL when null.</summary>
+    public string? dataFolder { get; init; }
+
+    /// <summary>Languages to report instead of the system's, most preferred first (BCP 47 tags).</summary>
+    public IReadOnlyList<string>? preferredLocales { get; init; }
+
+    /// <summary>Opens the audio device; when false (or when there is none) the output is silent.</summary>
+    public bool audio { get; init; } = true;
+}

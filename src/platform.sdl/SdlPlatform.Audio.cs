@@ -1,0 +1,45 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Quillmark.Platform.Sdl;
+
+/// <summary>Audio out: one stream on the default playback device, 48 kHz stereo float; a machine without sound gets a silent output.</summary>
+internal sealed unsafe partial class SdlPlatform
+{
+    internal const int SampleRate = 48000;
+    internal const int Channels = 2;
+
+    private SdlAudioOutput? sdlAudio;
+
+    /// <summary>The SDL audio driver in use, or "" when the output is silent.</summary>
+    internal string audioDriver { get; private set; } = "";
+
+    private IAudioOutput OpenAudio()
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return Silent($"SDL audio did not start: {Error()}");
+        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = SampleRate };
+        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
+        if (stream == null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            return Silent($"no audio device: {Error()}");
+        }
+        // Streams opened this way start paused.
+        SDL_ResumeAudioStreamDevice(stream);
+        audioDriver = SDL_GetCurrentAudioDriver() ?? "";
+        Log.Info($"SDL audio: {audioDriver}, {SampleRate} Hz, {Channels} channels");
+        return sdlAudio = new SdlAudioOutput(stream, SampleRate, Channels);
+    }
+
+    private static SilentAudioOutput Silent(string why)
+    {
+        Log.Warning($"Audio is silent: {why}");
+        return new SilentAudioOutput(SampleRate, Channels);
+    }
+
+    private void CloseAudio()
+    {
+        sdlAudio?.Dispose();
+        sdlAudio = null;
+    }
+}

@@ -1,0 +1,267 @@
+using System.Drawing;
+using SDL;
+using static SDL.SDL3;
+
+namespace Quillmark.Platform.Sdl;
+
+/// <summary>
+/// Drawing on SDL's 2D renderer: each pass's quads become triangles, batched while texture and clip
+/// stay the same, in the order the pass holds them. Pictures are blended with straight alpha; render
+/// targets are cleared to premultiplied colour and, since blending straight-alpha sources into them
+/// yields premultiplied colour, they are drawn back with the premultiplied blend.
+/// The back buffer is shown at the start of the next frame rather than at the end of
+/// <see cref="Present"/>, so the end-of-frame step can still read the frame back.
+/// </summary>
+internal sealed unsafe partial class SdlPlatform
+{
+    private const double PacedFrameSeconds = 1.0 / 60.0;
+
+    private SDL_Renderer* renderer;
+    private SdlTextureCache? textures;
+    private SDL_Vertex[] vertices = new SDL_Vertex[4 * 256];
+    private int[] indices = [];
+    private int vertexCount;
+    private SDL_Texture* batchTexture;
+    private bool batchClipped;
+    private SDL_Rect batchClip;
+    private bool pendingFlip;
+    private bool vsyncOn;
+    private ulong lastFlipTicks;
+
+    /// <summary>Name of the SDL render driver in use ("software", "opengl", "vulkan", "gpu"...).</summary>
+    internal string rendererName { get; private set; } = "";
+
+    /// <summary>Frames drawn so far.</summary>
+    internal int presentedFrames { get; private set; }
+
+    /// <summary>Frames shown on the window so far (one behind <see cref="presentedFrames"/> until the next poll).</summary>
+    internal int flippedFrames { get; private set; }
+
+    internal SdlTextureCache? textureCache => textures;
+
+    private void OpenRenderer()
+    {
+        var requested = string.IsNullOrWhiteSpace(options.renderer) ? null : options.renderer;
+        if (requested != null)
+        {
+            renderer = SDL_CreateRenderer(window, requested);
+            if (renderer == null) Log.Warning($"SDL renderer '{requested}' is not available ({Error()}); trying the default");
+        }
+        if (renderer == null) renderer = SDL_CreateRenderer(window, (byte*)null);
+        if (renderer == null)
+        {
+            Log.Warning($"SDL has no hardware renderer here ({Error()}); using the software renderer");
+            renderer = SDL_CreateRenderer(window, "software");
+        }
+        if (renderer == null) throw new InvalidOperationException($"SDL could not make a renderer: {Error()}");
+
+        rendererName = SDL_GetRendererName(renderer) ?? "";
+        vsyncOn = options.vsync && SDL_SetRenderVSync(renderer, 1);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        textures = new SdlTextureCache(renderer);
+        UpdateScreenSize();
+        Log.Info($"SDL renderer: {rendererName} on {videoDriver}, {screenSize.width}x{screenSize.height} pixels, vsync {(vsyncOn ? "on" : "off")}");
+    }
+
+    public void Present(RenderFrame frame)
+    {
+        if (pendingFlip) Flip();
+        textures!.Sweep();
+
+        SDL_SetRenderTarget(renderer, null);
+        SDL_SetRenderClipRect(renderer, null);
+        SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
+        SDL_RenderClear(renderer);
+
+        for (var i = 0; i < frame.passCount; i++) DrawPass(frame.GetPass(i));
+
+        SDL_SetRenderTarget(renderer, null);
+        SDL_SetRenderClipRect(renderer, null);
+        pendingFlip = true;
+        presentedFrames++;
+    }
+
+    /// <summary>Shows the drawn frame now (the next poll would); benchmarks use it to time the first visible frame.</summary>
+    internal void FinishFrame()
+    {
+        if (pendingFlip) Flip();
+    }
+
+    public bool ReadScreen(Texture2D into)
+    {
+        if (presentedFrames == 0 || !pendingFlip) return false;
+        SDL_SetRenderTarget(renderer, null);
+        var surface = SDL_RenderReadPixels(renderer, null);
+        if (surface == null)
+        {
+            Log.Warning($"SDL could not read the screen back: {Error()}");
+            return false;
+        }
+        var rgb = SDL_ConvertSurface(surface, SDL_PixelFormat.SDL_PIXELFORMAT_RGB24);
+        SDL_DestroySurface(surface);
+        if (rgb == null)
+        {
+            Log.Warning($"SDL could not convert the screen read-back: {Error()}");
+            return false;
+        }
+        try
+        {
+            int w = rgb->w, h = rgb->h, row = w * 3;
+            var data = new byte[row * h];
+            var source = (byte*)rgb->pixels;
+            for (var y = 0; y < h; y++) new ReadOnlySpan<byte>(source + y * rgb->pitch, row).CopyTo(data.AsSpan(y * row, row));
+            into.SetPixels(w, h, TextureFormat.RGB24, data);
+            return true;
+        }
+        finally
+        {
+            SDL_DestroySurface(rgb);
+        }
+    }
+
+    private void Flip()
+    {
+        if (!vsyncOn && !headlessVideo)
+        {
+            // Without vsync a visible window would spin the CPU; hold it near the display's rate.
+            var interval = (ulong)(PacedFrameSeconds * 1e9);
+            var now = SDL_GetTicksNS();
+            if (now < lastFlipTicks + interval) SDL_DelayPrecise(lastFlipTicks + interval - now);
+        }
+        SDL_RenderPresent(renderer);
+        lastFlipTicks = SDL_GetTicksNS();
+        pendingFlip = false;
+        flippedFrames++;
+    }
+
+    private void DrawPass(RenderPass pass)
+    {
+        var premultipliedTarget = false;
+        if (pass.target != null)
+        {
+            var target = textures!.Get(pass.target);
+            if (target == null) return;
+            SDL_SetRenderTarget(renderer, target);
+            premultipliedTarget = true;
+        }
+        else
+        {
+            SDL_SetRenderTarget(renderer, null);
+        }
+        SDL_SetRenderClipRect(renderer, null);
+        batchClipped = false;
+
+        if (pass.clearColor is { } c)
+        {
+            // Targets keep premultiplied colour; the screen's alpha is never looked at.
+            var k = premultipliedTarget ? c.W : 1f;
+            SDL_SetRenderDrawColorFloat(renderer, c.X * k, c.Y * k, c.Z * k, c.W);
+            SDL_RenderClear(renderer);
+        }
+
+        vertexCount = 0;
+        batchTexture = null;
+        foreach (var quad in pass.quads) AddQuad(quad);
+        FlushBatch();
+    }
+
+    private void AddQuad(in DrawQuad quad)
+    {
+        SDL_Texture* handle = null;
+        var premultiplied = false;
+        if (quad.texture != null)
+        {
+            handle = textures!.Get(quad.texture);
+            if (handle == null) return; // released: draws nothing
+            premultiplied = quad.texture is RenderTexture;
+        }
+
+        SDL_Rect clip = default;
+        if (quad.clipped)
+        {
+            clip = ToPixels(quad.clip);
+            if (clip.w <= 0 || clip.h <= 0) return;
+        }
+        if (vertexCount > 0 && (handle != batchTexture || quad.clipped != batchClipped || (quad.clipped && !Same(clip, batchClip))))
+            FlushBatch();
+        if (vertexCount == 0)
+        {
+            batchTexture = handle;
+            if (quad.clipped != batchClipped || (quad.clipped && !Same(clip, batchClip)))
+            {
+                if (quad.clipped) SDL_SetRenderClipRect(renderer, &clip);
+                else SDL_SetRenderClipRect(renderer, null);
+                batchClipped = quad.clipped;
+                batchClip = clip;
+            }
+        }
+
+        if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        var col = quad.color;
+        var color = premultiplied
+            ? new SDL_FColor { r = col.X * col.W, g = col.Y * col.W, b = col.Z * col.W, a = col.W }
+            : new SDL_FColor { r = col.X, g = col.Y, b = col.Z, a = col.W };
+        vertices[vertexCount++] = Vertex(quad.p0, quad.uv0, color);
+        vertices[vertexCount++] = Vertex(quad.p1, quad.uv1, color);
+        vertices[vertexCount++] = Vertex(quad.p2, quad.uv2, color);
+        vertices[vertexCount++] = Vertex(quad.p3, quad.uv3, color);
+    }
+
+    private void FlushBatch()
+    {
+        if (vertexCount == 0) return;
+        var quads = vertexCount / 4;
+        EnsureIndices(quads);
+        fixed (SDL_Vertex* v = vertices)
+        fixed (int* ix = indices)
+        {
+            if (!SDL_RenderGeometry(renderer, batchTexture, v, vertexCount, ix, quads * 6))
+                Log.Warning($"SDL could not draw {quads} quads: {Error()}");
+        }
+        vertexCount = 0;
+    }
+
+    /// <summary>Every batch starts at vertex 0, so one shared index list (two triangles a quad) serves them all.</summary>
+    private void EnsureIndices(int quads)
+    {
+        if (indices.Length >= quads * 6) return;
+        var n = Math.Max(quads, vertices.Length / 4);
+        indices = new int[n * 6];
+        for (var q = 0; q < n; q++)
+        {
+            var i = q * 6;
+            var v = q * 4;
+            indices[i] = v;
+            indices[i + 1] = v + 1;
+            indices[i + 2] = v + 2;
+            indices[i + 3] = v;
+            indices[i + 4] = v + 2;
+            indices[i + 5] = v + 3;
+        }
+    }
+
+    private static SDL_Vertex Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, SDL_FColor color) => new()
+    {
+        position = new SDL_FPoint { x = p.X, y = p.Y },
+        color = color,
+        tex_coord = new SDL_FPoint { x = uv.X, y = uv.Y },
+    };
+
+    private static SDL_Rect ToPixels(RectangleF r)
+    {
+        var x = (int)MathF.Floor(r.Left);
+        var y = (int)MathF.Floor(r.Top);
+        return new SDL_Rect { x = x, y = y, w = (int)MathF.Ceiling(r.Right) - x, h = (int)MathF.Ceiling(r.Bottom) - y };
+    }
+
+    private static bool Same(SDL_Rect a, SDL_Rect b) => a.x == b.x && a.y == b.y && a.w == b.w && a.h == b.h;
+
+    private void CloseRenderer()
+    {
+        textures?.Dispose();
+        textures = null;
+        if (renderer == null) return;
+        SDL_DestroyRenderer(renderer);
+        renderer = null;
+    }
+}

@@ -1,0 +1,53 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Quillmark.Platform.Sdl;
+
+/// <summary>The window: portrait by default, resizable, drawn at the display's full pixel density.</summary>
+internal sealed unsafe partial class SdlPlatform
+{
+    private SDL_Window* window;
+
+    /// <summary>Size of the drawable area in pixels (twice the window size on a 2× display).</summary>
+    public (int width, int height) screenSize { get; private set; }
+
+    /// <summary>Pixels per window unit; mouse positions arrive in window units.</summary>
+    private float pixelDensity = 1f;
+
+    /// <summary>The video driver SDL runs on ("x11", "wayland", "offscreen", "dummy").</summary>
+    internal string videoDriver { get; private set; } = "";
+
+    /// <summary>True on drivers that show nothing, where frames need no pacing.</summary>
+    private bool headlessVideo => videoDriver is "offscreen" or "dummy";
+
+    private void OpenWindow()
+    {
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (options.fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        window = SDL_CreateWindow(options.title, Math.Max(1, options.width), Math.Max(1, options.height), flags);
+        if (window == null) throw new InvalidOperationException($"SDL could not open a window: {Error()}");
+        videoDriver = SDL_GetCurrentVideoDriver() ?? "";
+        SDL_SetWindowMinimumSize(window, 90, 160);
+        UpdateScreenSize();
+    }
+
+    /// <summary>Reads the drawable size again (after a resize, a fullscreen switch or a move to another display).</summary>
+    private void UpdateScreenSize()
+    {
+        int w, h;
+        var ok = renderer != null
+            ? SDL_GetRenderOutputSize(renderer, &w, &h)
+            : SDL_GetWindowSizeInPixels(window, &w, &h);
+        if (!ok || w <= 0 || h <= 0) return; // minimised: keep the last size
+        screenSize = (w, h);
+        var density = SDL_GetWindowPixelDensity(window);
+        pixelDensity = density > 0 ? density : 1f;
+    }
+
+    private void CloseWindow()
+    {
+        if (window == null) return;
+        SDL_DestroyWindow(window);
+        window = null;
+    }
+}

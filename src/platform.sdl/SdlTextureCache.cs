@@ -1,0 +1,170 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Quillmark.Platform.Sdl;
+
+/// <summary>
+/// The renderer's copies of the engine's textures, keyed by <see cref="Texture.id"/>. Textures are held
+/// weakly, so a texture the app lets go (or releases) loses its copy at the next sweep; a texture whose
+/// <see cref="Texture.version"/> moved is uploaded again before it is drawn.
+/// </summary>
+internal sealed unsafe class SdlTextureCache : IDisposable
+{
+    private readonly SDL_Renderer* renderer;
+    private readonly Dictionary<int, Entry> entries = new();
+    private readonly List<int> dead = new();
+    private byte[] scratch = [];
+
+    public SdlTextureCache(SDL_Renderer* renderer) => this.renderer = renderer;
+
+    /// <summary>Textures with a live copy in the renderer.</summary>
+    public int count => entries.Count;
+
+    /// <summary>Uploads done since start (tests and benchmarks watch this).</summary>
+    public int uploads { get; private set; }
+
+    /// <summary>The renderer's copy, current with the texture's pixels; null for a released texture or one SDL refused.</summary>
+    public SDL_Texture* Get(Texture texture)
+    {
+        if (texture.isReleased)
+        {
+            Drop(texture.id);
+            return null;
+        }
+        if (entries.TryGetValue(texture.id, out var entry) && entry.version == texture.version)
+        {
+            if (entry.smooth != texture.smooth) SetSmooth(entry, texture.smooth);
+            return entry.handle;
+        }
+        return Refresh(texture, entry);
+    }
+
+    /// <summary>Frees copies of textures that were released or collected.</summary>
+    public void Sweep()
+    {
+        foreach (var (id, entry) in entries)
+            if (!entry.owner.TryGetTarget(out var t) || t.isReleased) dead.Add(id);
+        foreach (var id in dead) Drop(id);
+        dead.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) SDL_DestroyTexture(entry.handle);
+        entries.Clear();
+    }
+
+    private SDL_Texture* Refresh(Texture texture, Entry? entry)
+    {
+        var target = texture is RenderTexture;
+        if (entry != null && (entry.width != texture.width || entry.height != texture.height || target))
+        {
+            // A render target that changed was resized; it and any resized picture need a new texture.
+            Drop(texture.id);
+            entry = null;
+        }
+        if (entry == null)
+        {
+            var access = target ? SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
+            var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, access, texture.width, texture.height);
+            if (handle == null)
+            {
+                Log.Warning($"SDL could not make a {texture.width}x{texture.height} texture: {SDL_GetError()}");
+                return null;
+            }
+            // Targets hold premultiplied colour (see the renderer); pictures keep straight alpha.
+            SDL_SetTextureBlendMode(handle, target ? SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED : SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            entry = new Entry(new WeakReference<Texture>(texture), handle, texture.width, texture.height, target);
+            SetSmooth(entry, texture.smooth);
+            entries[texture.id] = entry;
+            if (target) ClearTarget(handle);
+        }
+        if (texture is Texture2D picture) Upload(entry, picture);
+        entry.version = texture.version;
+        return entry.handle;
+    }
+
+    private void Upload(Entry entry, Texture2D picture)
+    {
+        var pixels = picture.pixels;
+        var n = picture.width * picture.height;
+        ReadOnlySpan<byte> rgba;
+        switch (picture.format)
+        {
+            case TextureFormat.RGBA32:
+                rgba = pixels;
+                break;
+            case TextureFormat.RGB24:
+                rgba = Expand(pixels, n, 3);
+                break;
+            default:
+                // Glyph coverage draws in the quad's colour: white with the coverage as alpha.
+                rgba = Expand(pixels, n, 1);
+                break;
+        }
+        fixed (byte* p = rgba)
+        {
+            if (!SDL_UpdateTexture(entry.handle, null, (IntPtr)p, picture.width * 4))
+                Log.Warning($"SDL could not upload texture {picture.id}: {SDL_GetError()}");
+        }
+        uploads++;
+    }
+
+    private ReadOnlySpan<byte> Expand(byte[] source, int n, int bytesPerPixel)
+    {
+        if (scratch.Length < n * 4) scratch = new byte[n * 4];
+        var d = scratch;
+        if (bytesPerPixel == 3)
+        {
+            for (int i = 0, s = 0, o = 0; i < n; i++, s += 3, o += 4)
+            {
+                d[o] = source[s];
+                d[o + 1] = source[s + 1];
+                d[o + 2] = source[s + 2];
+                d[o + 3] = 255;
+            }
+        }
+        else
+        {
+            for (int i = 0, o = 0; i < n; i++, o += 4)
+            {
+                d[o] = d[o + 1] = d[o + 2] = 255;
+                d[o + 3] = source[i];
+            }
+        }
+        return d.AsSpan(0, n * 4);
+    }
+
+    /// <summary>A new target starts transparent, not with whatever memory the driver handed out.</summary>
+    private void ClearTarget(SDL_Texture* handle)
+    {
+        var previous = SDL_GetRenderTarget(renderer);
+        SDL_SetRenderTarget(renderer, handle);
+        SDL_SetRenderDrawColorFloat(renderer, 0, 0, 0, 0);
+        SDL_RenderClear(renderer);
+        SDL_SetRenderTarget(renderer, previous);
+    }
+
+    private static void SetSmooth(Entry entry, bool smooth)
+    {
+        SDL_SetTextureScaleMode(entry.handle, smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        entry.smooth = smooth;
+    }
+
+    private void Drop(int id)
+    {
+        if (!entries.Remove(id, out var entry)) return;
+        SDL_DestroyTexture(entry.handle);
+    }
+
+    private sealed class Entry(WeakReference<Texture> owner, SDL_Texture* handle, int width, int height, bool target)
+    {
+        public readonly WeakReference<Texture> owner = owner;
+        public readonly SDL_Texture* handle = handle;
+        public readonly int width = width;
+        public readonly int height = height;
+        public readonly bool target = target;
+        public int version = -1;
+        public bool smooth;
+    }
+}

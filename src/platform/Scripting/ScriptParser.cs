@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Reads a run script: one step a line, blank lines and lines starting with '#' ignored. Every problem
+/// is reported with its line number, before anything runs.
+/// </summary>
+public static class ScriptParser
+{
+    private const string Steps = "wait, key, hold, tap, drag, text, shake, screenshot, quit";
+
+    /// <summary>Parses a whole script; <paramref name="source"/> names it in error messages.</summary>
+    /// <exception cref="ScriptParseException">A line is not a valid step.</exception>
+    public static IReadOnlyList<ScriptStep> Parse(string text, string source = "script")
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            steps.Add(ParseLine(line, i + 1, source));
+        }
+        return steps;
+    }
+
+    private static ScriptStep ParseLine(string line, int number, string source)
+    {
+        var space = line.IndexOfAny([' ', '\t']);
+        var command = (space < 0 ? line : line[..space]).ToLowerInvariant();
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        var args = rest.Length == 0 ? [] : rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+
+        ScriptParseException Fail(string problem) => new(source, number, problem);
+
+        void Expect(int count, string usage)
+        {
+            if (args.Length != count) throw Fail($"'{command}' expects {usage}, got \"{rest}\"");
+        }
+
+        double Seconds(string token)
+        {
+            if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
+                throw Fail($"'{token}' is not a number of seconds");
+            if (s < 0) throw Fail($"seconds cannot be negative ({token})");
+            return s;
+        }
+
+        float Coordinate(string token)
+        {
+            if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw Fail($"'{token}' is not a canvas coordinate");
+            return v;
+        }
+
+        KeyCode Key(string token) =>
+            ScriptKeys.TryParse(token, out var key) ? key : throw Fail($"unknown key '{token}'");
+
+        switch (command)
+        {
+            case "wait":
+                Expect(1, "seconds (wait S)");
+                return new ScriptStep(number, ScriptStepKind.Wait) { seconds = Seconds(args[0]) };
+            case "key":
+                Expect(1, "a key name (key NAME)");
+                return new ScriptStep(number, ScriptStepKind.Key) { key = Key(args[0]) };
+            case "hold":
+                Expect(2, "a key name and seconds (hold NAME S)");
+                return new ScriptStep(number, ScriptStepKind.Hold) { key = Key(args[0]), seconds = Seconds(args[1]) };
+            case "tap":
+                if (args.Length == 1)
+                {
+                    if (IsNumber(args[0])) throw Fail("'tap' with a number expects two coordinates (tap X Y)");
+                    return new ScriptStep(number, ScriptStepKind.TapObject) { argument = args[0] };
+                }
+                if (args.Length != 2) throw Fail($"'tap' expects an object name or canvas coordinates (tap NAME, tap X Y), got \"{rest}\"");
+                return new ScriptStep(number, ScriptStepKind.TapPoint) { from = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+            case "drag":
+                Expect(5, "two canvas points and seconds (drag X1 Y1 X2 Y2 S)");
+                return new ScriptStep(number, ScriptStepKind.Drag)
+                {
+                    from = new Vector2(Coordinate(args[0]), Coordinate(args[1])),
+                    to = new Vector2(Coordinate(args[2]), Coordinate(args[3])),
+                    seconds = Seconds(args[4]),
+                };
+            case "text":
+                return new ScriptStep(number, ScriptStepKind.Text) { argument = Quoted(rest, Fail) };
+            case "shake":
+                Expect(1, "seconds (shake S)");
+                return new ScriptStep(number, ScriptStepKind.Shake) { seconds = Seconds(args[0]) };
+            case "screenshot":
+                if (rest.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
+                var file = rest[0] == '"' ? Quoted(rest, Fail) : rest;
+                if (file.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
+                return new ScriptStep(number, ScriptStepKind.Screenshot) { argument = file };
+            case "quit":
+                Expect(0, "nothing");
+                return new ScriptStep(number, ScriptStepKind.Quit);
+            default:
+                throw Fail($"unknown step '{command}' (steps: {Steps})");
+        }
+    }
+
+    private static bool IsNumber(string token) =>
+        double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>A double-quoted string with \" \\ \n \t escapes, and nothing after the closing quote.</summary>
+    private static string Quoted(string rest, Func<string, ScriptParseException> fail)
+    {
+        if (rest.Length == 0 || rest[0] != '"') throw fail("'text' expects a quoted string (text \"...\")");
+        var sb = new StringBuilder();
+        for (var i = 1; i < rest.Length; i++)
+        {
+            var c = rest[i];
+            if (c == '"')
+            {
+                if (rest[(i + 1)..].Trim().Length != 0) throw fail("unexpected characters after the closing quote");
+                return sb.ToString();
+            }
+            if (c != '\\')
+            {
+                sb.Append(c);
+                continue;
+            }
+            if (++i == rest.Length) break;
+            sb.Append(rest[i] switch
+            {
+                'n' => '\n',
+                't' => '\t',
+                '"' => '"',
+                '\\' => '\\',
+                _ => throw fail($"unknown escape '\\{rest[i]}' (use \\\" \\\\ \\n \\t)"),
+            });
+        }
+        throw fail("the quoted string has no closing quote");
+    }
+}

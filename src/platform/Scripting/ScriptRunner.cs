@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Runs a parsed script against a running engine: each step injects its input through
+/// <see cref="Input.Inject"/> and steps frames, so it works the same on every backend (on the headless
+/// one as fast as the CPU allows). The first step that cannot be done ends the run as a failure.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Acceleration of a vigorous shake, in units of standard gravity (well above a shake detector's threshold).</summary>
+    public const float ShakeStrength = 4.5f;
+
+    /// <summary>Direction changes of a shake per second.</summary>
+    public const float ShakeFrequency = 6f;
+
+    private static readonly Vector3 Resting = new(0, 0, -1);
+    private readonly Engine engine;
+    private readonly IScriptTargetLocator locator;
+    private readonly string screenshotFolder;
+
+    /// <param name="engine">The engine to drive; its current scene keeps running between steps.</param>
+    /// <param name="locator">Turns canvas points and object names into screen pixels.</param>
+    /// <param name="screenshotFolder">Folder that relative screenshot paths are written to; the working folder when null.</param>
+    public ScriptRunner(Engine engine, IScriptTargetLocator? locator = null, string? screenshotFolder = null)
+    {
+        this.engine = engine;
+        this.locator = locator ?? new CanvasScriptTargetLocator();
+        this.screenshotFolder = screenshotFolder ?? Directory.GetCurrentDirectory();
+    }
+
+    /// <summary>Raised before each step runs (a log line, a progress display).</summary>
+    public event Action<ScriptStep>? StepStarting;
+
+    /// <summary>Runs every step in order. Ends early, successfully, when the app quits.</summary>
+    public ScriptResult Run(IReadOnlyList<ScriptStep> steps)
+    {
+        foreach (var step in steps)
+        {
+            if (engine.isQuitting) return ScriptResult.Success($"the app quit before line {step.line}");
+            StepStarting?.Invoke(step);
+            var problem = RunStep(step);
+            if (problem != null) return ScriptResult.Failure(step.line, problem);
+        }
+        return ScriptResult.Success();
+    }
+
+    /// <summary>Runs one step; null when it was done, else why it could not be.</summary>
+    private string? RunStep(ScriptStep step)
+    {
+        switch (step.kind)
+        {
+            case ScriptStepKind.Wait:
+                RunFor(step.seconds);
+                return null;
+            case ScriptStepKind.Key:
+                Input.Inject(InputEvent.KeyDown(step.key));
+                Frame();
+                Input.Inject(InputEvent.KeyUp(step.key));
+                Frame();
+                return null;
+            case ScriptStepKind.Hold:
+                Input.Inject(InputEvent.KeyDown(step.key));
+                Frame();
+                RunFor(step.seconds);
+                Input.Inject(InputEvent.KeyUp(step.key));
+                Frame();
+                return null;
+            case ScriptStepKind.TapObject:
+                EnsureFrame();
+                if (!locator.TryFindObject(step.argument, out var centre, out var problem)) return $"cannot tap '{step.argument}': {problem}";
+                return Tap(centre, step.argument);
+            case ScriptStepKind.TapPoint:
+                EnsureFrame();
+                return Tap(locator.CanvasToScreen(step.from), $"{step.from.X} {step.from.Y}");
+            case ScriptStepKind.Drag:
+                EnsureFrame();
+                Drag(locator.CanvasToScreen(step.from), locator.CanvasToScreen(step.to), step.seconds);
+                return null;
+            case ScriptStepKind.Text:
+                Input.Inject(InputEvent.Typed(step.argument));
+                Frame();
+                return null;
+            case ScriptStepKind.Shake:
+                Shake(step.seconds);
+                return null;
+            case ScriptStepKind.Screenshot:
+                return Screenshot(step.argument);
+            case ScriptStepKind.Quit:
+                Application.Quit();
+                return null;
+            default:
+                return $"step {step.kind} is not supported";
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of frame time have passed, counted from the frames'
+    /// own durations so that a long run's large <see cref="Time.time"/> does not round a frame in or out.
+    /// </summary>
+    private void RunFor(double seconds)
+    {
+        double elapsed = 0;
+        while (!engine.isQuitting && elapsed < seconds - 1e-6)
+        {
+            Frame();
+            elapsed += Time.deltaTime;
+        }
+    }
+
+    private void Frame()
+    {
+        if (!engine.isQuitting) engine.RunFrame();
+    }
+
+    /// <summary>Scenes are built in the first frame; a step that looks at the screen needs one to have run.</summary>
+    private void EnsureFrame()
+    {
+        if (Time.frameCount == 0) Frame();
+    }
+
+    private string? Tap(Vector2 screen, string what)
+    {
+        var (w, h) = engine.backend.screenSize;
+        if (screen.X < 0 || screen.Y < 0 || screen.X >= w || screen.Y >= h)
+            return $"cannot tap {what}: screen point ({screen.X:0}, {screen.Y:0}) is outside the {w}x{h} screen";
+        Input.Inject(InputEvent.PointerMove(screen));
+        Input.Inject(InputEvent.PointerDown(screen));
+        Frame();
+        Input.Inject(InputEvent.PointerUp(screen));
+        Frame();
+        return null;
+    }
+
+    private void Drag(Vector2 from, Vector2 to, double seconds)
+    {
+        Input.Inject(InputEvent.PointerMove(from));
+        Input.Inject(InputEvent.PointerDown(from));
+        Frame();
+        double elapsed = 0;
+        while (!engine.isQuitting)
+        {
+            var t = seconds <= 1e-6 ? 1f : (float)Math.Clamp(elapsed / (seconds - 1e-6), 0, 1);
+            Input.Inject(InputEvent.PointerMove(Vector2.Lerp(from, to, t)));
+            Frame();
+            elapsed += Time.deltaTime;
+            if (t >= 1f) break;
+        }
+        Input.Inject(InputEvent.PointerUp(to));
+        Frame();
+    }
+
+    private void Shake(double seconds)
+    {
+        double elapsed = 0;
+        while (!engine.isQuitting && elapsed < seconds - 1e-6)
+        {
+            // A square wave along x: every frame reads a strong acceleration, its sign flipping like a hand's.
+            var phase = elapsed * ShakeFrequency;
+            var sign = (int)Math.Floor(phase) % 2 == 0 ? 1f : -1f;
+            Input.Inject(InputEvent.Accel(new Vector3(sign * MathF.Sqrt(ShakeStrength * ShakeStrength - 1f), 0, -1)));
+            Frame();
+            elapsed += Time.deltaTime;
+        }
+        Input.Inject(InputEvent.Accel(Resting));
+        Frame();
+    }
+
+    private string? Screenshot(string file)
+    {
+        EnsureFrame();
+        var path = Path.GetFullPath(Path.Combine(screenshotFolder, file));
+        var texture = new Texture2D(1, 1, TextureFormat.RGB24);
+        if (!engine.backend.ReadScreen(texture)) return $"cannot take screenshot '{file}': this backend cannot read the screen back";
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, texture.EncodeToPNG());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write screenshot '{path}': {e.Message}";
+        }
+        Log.Info($"Screenshot written: {path} ({texture.width}x{texture.height})");
+        return null;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Quillmark.Platform.Tests;
+
+public class ScriptParserTests
+{
+    [Fact]
+    public void Every_step_reads_with_its_arguments_and_its_line()
+    {
+        var steps = ScriptParser.Parse("""
+            # a visit
+            wait 1.5
+
+            key Return
+            hold space 0.25
+            tap continueBtn
+            tap 540 1700.5
+            drag 100 200 300 400 0.5
+            text "Ann \"A\" \\ \n"
+            shake 2
+            screenshot shots/a b.png
+            screenshot "q.png"
+            QUIT
+            """);
+
+        Assert.Equal(
+            [ScriptStepKind.Wait, ScriptStepKind.Key, ScriptStepKind.Hold, ScriptStepKind.TapObject, ScriptStepKind.TapPoint,
+             ScriptStepKind.Drag, ScriptStepKind.Text, ScriptStepKind.Shake, ScriptStepKind.Screenshot, ScriptStepKind.Screenshot, ScriptStepKind.Quit],
+            steps.Select(s => s.kind));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], steps.Select(s => s.line));
+        Assert.Equal(1.5, steps[0].seconds);
+        Assert.Equal(KeyCode.Return, steps[1].key);
+        Assert.Equal((KeyCode.Space, 0.25), (steps[2].key, steps[2].seconds));
+        Assert.Equal("continueBtn", steps[3].argument);
+        Assert.Equal(new Vector2(540, 1700.5f), steps[4].from);
+        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 0.5), (steps[5].from, steps[5].to, steps[5].seconds));
+        Assert.Equal("Ann \"A\" \\ \n", steps[6].argument);
+        Assert.Equal(2, steps[7].seconds);
+        Assert.Equal("shots/a b.png", steps[8].argument);
+        Assert.Equal("q.png", steps[9].argument);
+    }
+
+    [Theory]
+    [InlineData("Return", KeyCode.Return)]
+    [InlineData("enter", KeyCode.Return)]
+    [InlineData("LeftShift", KeyCode.LeftShift)]
+    [InlineData("shift", KeyCode.LeftShift)]
+    [InlineData("a", KeyCode.A)]
+    [InlineData("7", KeyCode.Alpha7)]
+    [InlineData("Backspace", KeyCode.Backspace)]
+    [InlineData("esc", KeyCode.Escape)]
+    [InlineData("F12", KeyCode.F12)]
+    [InlineData("left", KeyCode.LeftArrow)]
+    public void Key_names_are_case_free_with_aliases(string name, KeyCode expected)
+    {
+        Assert.Equal(expected, ScriptParser.Parse($"key {name}").Single().key);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step 'jump'")]
+    [InlineData("wait", "'wait' expects seconds")]
+    [InlineData("wait soon", "'soon' is not a number of seconds")]
+    [InlineData("wait -1", "seconds cannot be negative")]
+    [InlineData("wait NaN", "'NaN' is not a number of seconds")]
+    [InlineData("key", "'key' expects a key name")]
+    [InlineData("key Hyper", "unknown key 'Hyper'")]
+    [InlineData("key 12", "unknown key '12'")]
+    [InlineData("hold Space", "'hold' expects a key name and seconds")]
+    [InlineData("tap", "'tap' expects an object name or canvas coordinates")]
+    [InlineData("tap 540", "expects two coordinates")]
+    [InlineData("tap 1 2 3", "'tap' expects an object name or canvas coordinates")]
+    [InlineData("tap x 2", "'x' is not a canvas coordinate")]
+    [InlineData("drag 1 2 3 4", "'drag' expects two canvas points and seconds")]
+    [InlineData("text hello", "'text' expects a quoted string")]
+    [InlineData("text \"open", "no closing quote")]
+    [InlineData("text \"a\" b", "unexpected characters after the closing quote")]
+    [InlineData("text \"\\q\"", "unknown escape '\\q'")]
+    [InlineData("shake", "'shake' expects seconds")]
+    [InlineData("screenshot", "'screenshot' expects a file name")]
+    [InlineData("quit now", "'quit' expects nothing")]
+    public void A_bad_line_is_reported_with_its_number_and_what_is_wrong(string line, string problem)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse($"# header\n\nwait 1\n{line}\nquit", "visit.txt"));
+        Assert.Equal(4, e.line);
+        Assert.StartsWith("visit.txt:4: ", e.Message);
+        Assert.Contains(problem, e.problem);
+    }
+
+    [Fact]
+    public void Windows_line_ends_and_indentation_are_accepted()
+    {
+        var steps = ScriptParser.Parse("  wait 1\r\n\tkey A\r\n");
+        Assert.Equal([ScriptStepKind.Wait, ScriptStepKind.Key], steps.Select(s => s.kind));
+    }
+}
