@@ -33,7 +33,9 @@ public sealed class TweenShortcutsTests : IDisposable
         t.DOScale(2f, 0.5f);
         t.DOLocalRotate(new Vector3(0, 90, 0), 0.5f);
         rect.DOAnchorPos(new Vector2(30, -40), 0.5f);
-        rect.DOLocalMove(new Vector3(1, 2, 3), 0.5f);
+        // A rectangle's local position and anchored position are one placement, so each gets its own rectangle.
+        var moved = SceneObject.CreateUI("moved").transform;
+        moved.DOLocalMove(new Vector3(1, 2, 3), 0.5f);
         var world = SceneObject.Create("world").transform;
         world.SetParent(parent, false);
         world.DOMove(new Vector3(4, 5, 6), 0.5f);
@@ -46,7 +48,7 @@ public sealed class TweenShortcutsTests : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, t.localRotation);
         Assert.Equal(1f, forward.X, 4); // a quarter turn about Y takes +Z to +X
         Assert.Equal(new Vector2(30, -40), rect.anchoredPosition);
-        Assert.Equal(new Vector3(1, 2, 3), rect.localPosition);
+        Assert.Equal(new Vector3(1, 2, 3), moved.localPosition);
         Assert.Equal(4f, world.position.X, 4);
         Assert.Equal(new Vector3(-6, 5, 6), world.localPosition);
     }
