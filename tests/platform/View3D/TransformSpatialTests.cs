@@ -28,10 +28,22 @@ public class TransformSpatialTests
     [InlineData(80, 200, 350)]
     [InlineData(300, 45, 10)]
     [InlineData(0, 0, 0)]
+    [InlineData(90, 30, 0)] // straight down: roll folds into yaw
+    [InlineData(270, 45, 0)] // straight up
     public void Euler_angles_read_back_from_a_rotation(float x, float y, float z)
     {
         var back = Rotations.ToEuler(Rotations.Euler(x, y, z));
         Near(new Vector3(x, y, z), back, 1e-2f);
+    }
+
+    [Theory]
+    [InlineData(90, 30, 20)]
+    [InlineData(270, 10, 75)]
+    public void Straight_up_or_down_with_roll_reads_back_as_the_same_rotation(float x, float y, float z)
+    {
+        var q = Rotations.Euler(x, y, z);
+        var back = Rotations.Euler(Rotations.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.99999f, $"{q} vs {back}");
     }
 
     [Fact]
