@@ -36,12 +36,7 @@ internal sealed class DrawList
         var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
         if (max.X < 0 || max.Y < 0 || min.X > view.width || min.Y > view.height) return;
 
-        if (count == quads.Length)
-        {
-            Array.Resize(ref quads, count * 2);
-            Array.Resize(ref keys, count * 2);
-        }
-        quads[count] = new DrawQuad
+        Append(new DrawQuad
         {
             texture = texture,
             p0 = p0, p1 = p1, p2 = p2, p3 = p3,
@@ -50,8 +45,52 @@ internal sealed class DrawList
             uv2 = uvMax,
             uv3 = new Vector2(uvMin.X, uvMax.Y),
             color = color,
-        };
-        keys[count] = (centerDepth, count);
+        }, centerDepth);
+    }
+
+    /// <summary>
+    /// Adds a quad that faces the camera, centred on a world point, with half extents in world units.
+    /// Its corners share one depth, so one projection places it.
+    /// </summary>
+    public void AddFacingQuad(in CameraView view, Vector3 center, float halfWidth, float halfHeight, Texture? texture,
+        Vector2 uvMin, Vector2 uvMax, Vector4 color)
+    {
+        if (color.W <= 0) return;
+        var v = view.ToView(center);
+        var depth = v.Z;
+        if (depth < view.near || depth > view.far) return;
+        // Pixels per world unit at this depth, across and up.
+        var perUnitY = view.height * 0.5f / (depth * view.tanHalfFov);
+        var perUnitX = view.width * 0.5f / (depth * view.tanHalfFov * view.aspect);
+        var cx = (v.X * perUnitX) + view.width * 0.5f;
+        var cy = view.height * 0.5f - (v.Y * perUnitY);
+        var hx = halfWidth * perUnitX;
+        var hy = halfHeight * perUnitY;
+        if (cx + hx < 0 || cy + hy < 0 || cx - hx > view.width || cy - hy > view.height) return;
+        Append(new DrawQuad
+        {
+            texture = texture,
+            p0 = new Vector2(cx - hx, cy - hy),
+            p1 = new Vector2(cx + hx, cy - hy),
+            p2 = new Vector2(cx + hx, cy + hy),
+            p3 = new Vector2(cx - hx, cy + hy),
+            uv0 = uvMin,
+            uv1 = new Vector2(uvMax.X, uvMin.Y),
+            uv2 = uvMax,
+            uv3 = new Vector2(uvMin.X, uvMax.Y),
+            color = color,
+        }, depth);
+    }
+
+    private void Append(in DrawQuad quad, float depth)
+    {
+        if (count == quads.Length)
+        {
+            Array.Resize(ref quads, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        quads[count] = quad;
+        keys[count] = (depth, count);
         count++;
     }
 

@@ -323,17 +323,13 @@ public sealed partial class ParticleSystem : Drawable3D
         var s = Vector3.Abs(t.lossyScale);
         var scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         var tex = texture ?? SoftCircleTexture.Shared;
-        var right = view.right;
-        var up = view.up;
         for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
             var center = local ? Vector3.Transform(p.position, toWorld) : p.position;
             var half = p.size * scale * 0.5f;
             if (half <= 0) continue;
-            var r = right * half;
-            var u = up * half;
-            into.AddWorldQuad(view, center, center - r + u, center + r + u, center + r - u, center - r - u, tex,
+            into.AddFacingQuad(view, center, half, half, tex,
                 Vector2.Zero, Vector2.One, p.color);
         }
     }

@@ -28,17 +28,6 @@ public sealed class SpriteBillboard : Drawable3D
         var scale = t.lossyScale;
         var w = size.X * scale.X;
         var h = size.Y * scale.Y;
-        Vector3 right, up;
-        if (faceCamera)
-        {
-            right = view.right;
-            up = view.up;
-        }
-        else
-        {
-            right = t.right;
-            up = t.up;
-        }
         var center = t.position;
         var left = -s.pivot.X * w;
         var rightEdge = (1 - s.pivot.X) * w;
@@ -47,6 +36,15 @@ public sealed class SpriteBillboard : Drawable3D
         var tex = s.texture;
         var uvMin = new Vector2(s.rect.Left / tex.width, s.rect.Top / tex.height);
         var uvMax = new Vector2(s.rect.Right / tex.width, s.rect.Bottom / tex.height);
+        if (faceCamera)
+        {
+            // The pivot shifts the picture within the view plane.
+            var middle = center + view.right * ((left + rightEdge) * 0.5f) + view.up * ((bottom + top) * 0.5f);
+            into.AddFacingQuad(view, middle, MathF.Abs(w) * 0.5f, MathF.Abs(h) * 0.5f, tex, uvMin, uvMax, color);
+            return;
+        }
+        var right = t.right;
+        var up = t.up;
         into.AddWorldQuad(view,
             center + right * ((left + rightEdge) * 0.5f) + up * ((bottom + top) * 0.5f),
             center + right * left + up * top,
