@@ -141,6 +141,27 @@ public class CameraRenderTests : IDisposable
     }
 
     [Fact]
+    public void The_sprite_pivot_sits_on_the_object_and_its_rectangle_gives_the_uvs()
+    {
+        var target = new RenderTexture(100, 100);
+        MakeCamera(target);
+        var sheet = new Texture2D(16, 8);
+        var obj = new SceneObject("tree");
+        obj.transform.position = new Vector3(0, 0, 10);
+        var billboard = obj.AddComponent<SpriteBillboard>();
+        billboard.size = new Vector2(2, 4);
+        billboard.sprite = new Sprite(sheet, new RectangleF(8, 0, 8, 8), new Vector2(0.5f, 0));
+
+        var quad = PassInto(target).quads.Single();
+        var bounds = Bounds(quad);
+        Assert.Equal(50, bounds.Bottom, 3); // the foot of the picture on the object's point
+        Assert.Equal(30, bounds.Top, 3);
+        Assert.Equal(10, bounds.Width, 3);
+        Assert.Equal(new Vector2(0.5f, 0), quad.uv0);
+        Assert.Equal(new Vector2(1, 1), quad.uv2);
+    }
+
+    [Fact]
     public void A_fixed_billboard_turns_with_its_object()
     {
         var target = new RenderTexture(100, 100);

@@ -76,6 +76,21 @@ public class PhysicsRaycastTests : IDisposable
         Assert.Equal(10 - 0.25f / MathF.Cos(MathF.PI / 6), info.distance, 3);
     }
 
+    [Fact]
+    public void Box_under_a_stretched_parent_is_sheared_and_its_normal_follows_the_face()
+    {
+        // Turned 45° inside a parent stretched three times along z: a diamond, tall along z.
+        var parent = new SceneObject("stretch");
+        parent.transform.localScale = new Vector3(1, 1, 3);
+        var box = SceneObject.Create("box", parent.transform).AddComponent<BoxCollider>();
+        box.transform.localEulerAngles = new Vector3(0, 45, 0);
+
+        Assert.True(Physics.Raycast(new Ray(new Vector3(-10, 0, 0.5f), Vector3.UnitX), out var info));
+        Assert.Equal(10 - 0.5404401f, info.distance, 3);
+        var expected = Vector3.Normalize(new Vector3(-3, 0, 1));
+        Assert.True(Vector3.Distance(expected, info.normal) < 1e-4f, info.normal.ToString());
+    }
+
     [Theory]
     [InlineData(0, 1, 1, 9)] // unit radius 10 ahead
     [InlineData(0, 1, 3, 7)] // scaled 3: radius 3
