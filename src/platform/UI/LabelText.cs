@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 
 namespace Quillmark.Platform;
@@ -9,7 +8,8 @@ namespace Quillmark.Platform;
 /// </summary>
 internal sealed class LabelText
 {
-    private TextLayoutSettings? settings;
+    private readonly TextLayoutCache cache = new();
+    private TextLayout? laidOut;
     private Result? result;
 
     internal sealed record Result(GlyphAtlas Atlas, IReadOnlyList<GlyphQuad> Quads, float Width, float Height,
@@ -17,66 +17,22 @@ internal sealed class LabelText
 
     public Result Get(TextLayoutSettings wanted)
     {
-        if (result != null && wanted.Equals(settings)) return result;
-        settings = wanted;
-        result = Layout(wanted);
+        var layout = cache.Get(wanted);
+        if (result != null && ReferenceEquals(layout, laidOut)) return result;
+        laidOut = layout;
+        result = new Result(layout.Atlas, layout.Quads, layout.Width, layout.Height, layout.PreferredWidth, CaretEnd(layout));
         return result;
     }
 
-    // Plain layout until the full text engine is merged: explicit line breaks, no wrapping and no markup.
-    private static Result Layout(TextLayoutSettings s)
+    // After the last line's ink plus any spaces it ends with (lines do not count trailing spaces).
+    private static Vector2 CaretEnd(TextLayout layout)
     {
-        var atlas = GlyphAtlas.Get(s.Family, s.PixelSize);
-        var metrics = atlas.Metrics;
-        var lines = s.Text.Split('\n');
-        var lineStep = metrics.LineHeight * s.LineSpacing;
-        var height = (lines.Length - 1) * lineStep + (metrics.Ascent - metrics.Descent);
-        var top = s.VerticalAlignment switch
-        {
-            TextVerticalAlignment.Middle => (s.BoxHeight - height) / 2f,
-            TextVerticalAlignment.Bottom => s.BoxHeight - height,
-            _ => 0f,
-        };
-        var widths = new float[lines.Length];
-        for (var l = 0; l < lines.Length; l++) widths[l] = Measure(atlas, lines[l]);
-        var width = widths.Max();
-        var alignWidth = s.BoxWidth > 0 ? s.BoxWidth : width;
-        var quads = new List<GlyphQuad>();
-        var caret = Vector2.Zero;
-        var textIndex = 0;
-        for (var l = 0; l < lines.Length; l++)
-        {
-            var x = s.HorizontalAlignment switch
-            {
-                TextHorizontalAlignment.Center => (alignWidth - widths[l]) / 2f,
-                TextHorizontalAlignment.Right => alignWidth - widths[l],
-                _ => 0f,
-            };
-            var baseline = MathF.Round(top + metrics.Ascent + l * lineStep);
-            var pen = 0f;
-            var line = lines[l];
-            for (var i = 0; i < line.Length; i += char.IsSurrogatePair(line, i) ? 2 : 1)
-            {
-                var cp = char.ConvertToUtf32(line, i);
-                if (!atlas.TryGetGlyph(cp, out var g) && !atlas.TryGetGlyph('?', out g)) continue;
-                if (g.HasBitmap)
-                {
-                    var dest = new RectangleF(MathF.Round(x + pen) + g.OffsetX, baseline + g.OffsetY, g.Source.Width, g.Source.Height);
-                    quads.Add(new GlyphQuad(g.PageIndex, g.Source, dest, s.Color, cp, textIndex + i));
-                }
-                pen += g.Advance;
-            }
-            textIndex += line.Length + 1;
-            caret = new Vector2(x + pen, baseline);
-        }
-        return new Result(atlas, quads, width, height, width, caret);
-    }
-
-    private static float Measure(GlyphAtlas atlas, string line)
-    {
-        var w = 0f;
-        for (var i = 0; i < line.Length; i += char.IsSurrogatePair(line, i) ? 2 : 1)
-            if (atlas.TryGetGlyph(char.ConvertToUtf32(line, i), out var g) || atlas.TryGetGlyph('?', out g)) w += g.Advance;
-        return w;
+        var line = layout.Lines[^1];
+        var text = layout.Settings.Text;
+        var spaces = 0;
+        for (var i = text.Length - 1; i >= 0 && text[i] == ' '; i--) spaces++;
+        var x = line.X + line.Width;
+        if (spaces > 0 && layout.Atlas.TryGetGlyph(' ', out var space)) x += spaces * space.Advance;
+        return new Vector2(x, line.Baseline);
     }
 }

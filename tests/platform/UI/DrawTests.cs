@@ -184,6 +184,31 @@ public class DrawTests
             Assert.InRange(q.p0.Y, 100, 200);
         });
         Assert.True(quads[1].p0.X > quads[0].p0.X);
+
+        // Markup colours its part; the label's alpha still fades it.
+        label.text = "a<color=red>b</color>";
+        label.color = new Color(0, 1, 0, 0.5f);
+        host.engine.RunFrame();
+        quads = host.ScreenQuads();
+        Assert.Equal([new Vector4(0, 1, 0, 0.5f), new Vector4(1, 0, 0, 0.5f)], quads.Select(q => q.color));
+    }
+
+    [Fact]
+    public void Wrapped_label_breaks_lines_at_its_width_and_aligns_them()
+    {
+        using var host = new UiTestHost();
+        var label = UiTestHost.Box("label", host.root, 0, 0, 200, 400).sceneObject.AddComponent<TextLabel>();
+        label.text = "word word word word word";
+        label.alignment = TextAnchor.UpperRight;
+        host.engine.RunFrame();
+        var quads = host.ScreenQuads();
+        Assert.All(quads, q => Assert.InRange(q.p1.X, 0, 200.5f));
+        Assert.True(quads.Select(q => q.p0.Y).Distinct().Count() > 1, "the text wraps onto more lines");
+        Assert.InRange(quads.Max(q => q.p1.X), 190, 200.5f); // right-aligned
+
+        label.wrapping = false;
+        host.engine.RunFrame();
+        Assert.True(host.ScreenQuads().Min(q => q.p0.X) < 0, "one right-aligned line runs out on the left");
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
