@@ -54,6 +54,8 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
     protected virtual bool TryGetScreenRect(SceneObject obj, out RectangleF rect)
     {
         rect = default;
-        return false;
+        if (obj.rectTransform is not { } rt || obj.GetComponentInParent<Canvas>() == null) return false;
+        rect = rt.GetScreenRect();
+        return true;
     }
 }

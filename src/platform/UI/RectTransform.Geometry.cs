@@ -87,6 +87,29 @@ public partial class RectTransform
         corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
     }
 
+    /// <summary>
+    /// The screen bounds of the rectangle in pixels, top-left origin, through the canvas at the root of
+    /// its tree (rotated rectangles give the bounds of their corners).
+    /// </summary>
+    public System.Drawing.RectangleF GetScreenRect()
+    {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        var top = root as RectTransform ?? this;
+        var toRoot = top.worldToLocalMatrix;
+        var rootRect = top.rect;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = Vector3.Transform(corner, toRoot);
+            var screen = CanvasScaler.CanvasToScreen(new Vector2(local.X - rootRect.xMin, rootRect.yMax - local.Y));
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+        return new System.Drawing.RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     /// <summary>The rectangle for a parent of the given size.</summary>
     internal Rect RectFor(Vector2 parentSize)
     {

@@ -1,0 +1,22 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Platform.Tests.UI;
+
+public class ScriptTapTests
+{
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1000, 1000)]
+    public void Scripted_taps_by_name_and_by_canvas_point_press_buttons(int w, int h)
+    {
+        using var host = new UiTestHost(w, h);
+        var clicked = new List<string>();
+        host.ButtonBox("startBtn", host.root, 100, 1500, 300, 120).onClick.AddListener(() => clicked.Add("start"));
+        host.ButtonBox("otherBtn", host.root, 700, 100, 300, 120).onClick.AddListener(() => clicked.Add("other"));
+        host.engine.RunFrame();
+
+        var result = new ScriptRunner(host.engine).Run(ScriptParser.Parse("tap startBtn\nwait 0.1\ntap 850 160"));
+        Assert.True(result.succeeded, result.message);
+        Assert.Equal(["start", "other"], clicked);
+    }
+}

@@ -1,0 +1,29 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Platform.Tests.UI;
+
+public class UITweenShortcutsTests
+{
+    [Fact]
+    public void Fades_and_colours_reach_their_end_and_zero_length_applies_at_once()
+    {
+        using var host = new UiTestHost();
+        var image = host.ImageBox("img", host.root, 0, 0, 10, 10, new Color(1, 0, 0, 1));
+        var group = image.sceneObject.AddComponent<CanvasGroup>();
+        var label = UiTestHost.Box("label", host.root, 0, 0, 10, 10).sceneObject.AddComponent<TextLabel>();
+
+        group.DOFade(0f, 0f);
+        Assert.Equal(0f, group.alpha);
+
+        group.DOFade(1f, 0.5f);
+        image.DOFade(0.5f, 0.5f);
+        label.DOColor(Color.blue, 0.5f);
+        host.engine.RunFor(0.25);
+        Assert.InRange(group.alpha, 0.01f, 0.99f);
+        host.engine.RunFor(0.3);
+
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), image.color);
+        Assert.Equal(Color.blue, label.color);
+    }
+}
