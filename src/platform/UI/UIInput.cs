@@ -5,7 +5,7 @@ namespace Quillmark.Platform;
 /// <summary>What the UI makes of the pointer: the graphic under it, the focused text input, ray casts.</summary>
 public static class UIInput
 {
-    /// <summary>True when the pointer was over a graphic that catches it at this frame's routing.</summary>
+    /// <summary>True when the pressing pointer (or the finger) was over a graphic that catches it at this frame's routing.</summary>
     public static bool IsPointerOverUI => UISystem.Existing?.hovered != null;
 
     /// <summary>The graphic under the pointer at this frame's routing.</summary>

@@ -51,8 +51,17 @@ internal sealed partial class UISystem
         }
         pointerPresent = true;
         pointerPosition = position;
-        hovered = Raycast(position);
-        hoveredHandler = Find<IPointerHandler>(hovered);
+        // Only a pointer that is pressing needs the ray cast; a mouse merely hovering costs nothing.
+        if (down || held || up || pressActive)
+        {
+            hovered = Raycast(position);
+            hoveredHandler = Find<IPointerHandler>(hovered);
+        }
+        else
+        {
+            hovered = null;
+            hoveredHandler = null;
+        }
 
         if (down) Press(position);
         if (pressActive && (held || down || up)) Move(position);
