@@ -51,6 +51,11 @@ public sealed class Canvas : Component, IRenderSource
 
     protected internal override void Awake()
     {
+        if (transform is not RectTransform)
+        {
+            Log.Warning($"Canvas {name} is not on a UI object (SceneObject.CreateUI) and draws nothing");
+            return;
+        }
         FitToReference();
         system = UISystem.Current;
         system.Add(this);
@@ -66,7 +71,7 @@ public sealed class Canvas : Component, IRenderSource
     /// <summary>Draws the tree when this is an active root canvas; called by the frame's render step.</summary>
     public void Render(RenderFrame frame)
     {
-        if (!isActiveAndEnabled || !isRootCanvas) return;
+        if (!isActiveAndEnabled || transform is not RectTransform || !isRootCanvas) return;
         FitToReference();
         UISystem.Current.Draw(this, frame);
     }

@@ -28,9 +28,13 @@ public static class UITweenShortcuts
     public static Tweener DOFillAmount(this Image target, float endValue, float duration) =>
         Tweens.To(() => target.fillAmount, v => target.fillAmount = v, endValue, duration).SetLink(target);
 
-    /// <summary>Tweens the horizontal normalised scroll position to <paramref name="endValue"/>.</summary>
-    public static Tweener DOHorizontalNormalizedPos(this ScrollArea target, float endValue, float duration) =>
-        Tweens.To(() => target.horizontalNormalizedPosition, v => target.horizontalNormalizedPosition = v, endValue, duration).SetLink(target);
+    /// <summary>
+    /// Tweens the horizontal normalised scroll position to <paramref name="endValue"/>; with
+    /// <paramref name="snapping"/> each step is rounded to a whole number.
+    /// </summary>
+    public static Tweener DOHorizontalNormalizedPos(this ScrollArea target, float endValue, float duration, bool snapping = false) =>
+        Tweens.To(() => target.horizontalNormalizedPosition,
+            v => target.horizontalNormalizedPosition = snapping ? MathF.Round(v) : v, endValue, duration).SetLink(target);
 
     /// <summary>Tweens the layout's spacing to <paramref name="endValue"/>.</summary>
     public static Tweener DOSpacing(this HorizontalLayout target, float endValue, float duration) =>
