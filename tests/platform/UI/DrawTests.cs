@@ -106,6 +106,38 @@ public class DrawTests
         static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
     }
 
+    // A 40 × 20 sprite in a 100 × 100 rectangle, pivot at the bottom-left or the centre.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 50f)]
+    [InlineData(0.5f, 0.5f, 0f, 25f)]
+    public void Preserved_aspect_fits_the_sprite_inside_and_places_it_by_the_pivot(float pivotX, float pivotY, float left, float top)
+    {
+        using var host = new UiTestHost();
+        var image = host.ImageBox("img", host.root, 0, 0, 100, 100);
+        image.rectTransform.pivot = new Vector2(pivotX, pivotY);
+        image.rectTransform.anchoredPosition = new Vector2(100 * pivotX, -100 * (1 - pivotY)); // keep the box at (0, 0)
+        image.sprite = Sprite.Create(new Texture2D(40, 20));
+        image.preserveAspect = true;
+        host.engine.RunFrame();
+
+        var q = Assert.Single(host.ScreenQuads());
+        AssertNear(new Vector2(left, top), q.p0);
+        AssertNear(new Vector2(left + 100, top + 50), q.p2);
+    }
+
+    [Fact]
+    public void Native_size_takes_the_sprite_pixels_and_collapses_the_anchors()
+    {
+        using var host = new UiTestHost();
+        var rt = SceneObject.CreateUI("icon", host.root).rectTransform!;
+        rt.StretchToParent();
+        var image = rt.sceneObject.AddComponent<Image>();
+        image.sprite = new Sprite(new Texture2D(64, 64), new RectangleF(0, 0, 48, 24), new Vector2(0.5f, 0.5f));
+        image.SetNativeSize();
+        Assert.Equal(new Rect(-24, -12, 48, 24), rt.rect);
+        Assert.Equal(rt.anchorMin, rt.anchorMax);
+    }
+
     [Fact]
     public void Sliced_image_keeps_its_borders_and_stretches_the_middle()
     {
