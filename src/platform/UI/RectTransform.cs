@@ -10,10 +10,13 @@ public partial class RectTransform : Transform
 {
     internal RectTransform(SceneObject owner) : base(owner) { }
 
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle (0,0 bottom-left).</summary>
     public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle (1,1 top-right).</summary>
     public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The point the rectangle is placed, scaled and turned around, as a fraction of its size.</summary>
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Position of the pivot relative to the anchors' reference point, in canvas units.</summary>
