@@ -1,15 +1,14 @@
-using System.Numerics;
+using Quillmark.Platform;
 
 namespace Quillmark;
 
 /// <summary>
-/// Colours to and from hexadecimal text "rrggbb" or "rrggbbaa" (no number sign). Float colours are
-/// (r, g, b, a) in 0..1, as the renderer takes them; 32-bit colours are four bytes, as textures give them.
+/// Colours to and from hexadecimal text "rrggbb" or "rrggbbaa" (no number sign).
 /// </summary>
 public static class ColorUtil
 {
     /// <summary>The colour of 6 or 8 hexadecimal characters; alpha is opaque when only 6 are given.</summary>
-    public static Vector4 HexToColor(string hex)
+    public static Color HexToColor(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
         if (hex.Length < 6) throw new ArgumentException("A colour needs at least six hexadecimal characters", nameof(hex));
@@ -17,11 +16,11 @@ public static class ColorUtil
         var g = new HexDigit(hex.Substring(2, 2)).Digit;
         var b = new HexDigit(hex.Substring(4, 2)).Digit;
         var a = new HexDigit(hex.Length >= 8 ? hex.Substring(6, 2) : "ff").Digit;
-        return new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+        return Color.FromBytes(r, g, b, a);
     }
 
     /// <summary>Eight lower-case hexadecimal characters, red first.</summary>
-    public static string ColorToHex((byte r, byte g, byte b, byte a) color) =>
+    public static string ColorToHex(Color32 color) =>
         string.Format("{0}{1}{2}{3}", new HexDigit(color.r).Hex, new HexDigit(color.g).Hex,
             new HexDigit(color.b).Hex, new HexDigit(color.a).Hex);
 }
