@@ -62,8 +62,8 @@ internal sealed class GaussianBlur
         var spare = new float[work.Length];
         foreach (var radius in BoxRadii(sigma))
         {
-            BoxPass(work, spare, width, height, radius, horizontal: true);
-            BoxPass(spare, work, width, height, radius, horizontal: false);
+            HorizontalPass(work, spare, width, height, radius);
+            VerticalPass(spare, work, width, height, radius);
         }
         var texture = new Texture2D(width, height);
         var bytes = texture.pixels;
@@ -93,27 +93,59 @@ internal sealed class GaussianBlur
         return radii;
     }
 
-    // A running-sum box blur along rows or columns; edges repeat the border pixel.
-    private static void BoxPass(float[] from, float[] to, int w, int h, int radius, bool horizontal)
+    // Running-sum box blurs; edges repeat the border pixel. Rows are walked with four sums (one per
+    // channel); columns are summed a whole row at a time, so memory is always read in order.
+    private static void HorizontalPass(float[] from, float[] to, int w, int h, int radius)
     {
-        var lines = horizontal ? h : w;
-        var length = horizontal ? w : h;
-        var stride = horizontal ? 4 : w * 4;
         var scale = 1f / (2 * radius + 1);
-        for (var line = 0; line < lines; line++)
+        for (var y = 0; y < h; y++)
         {
-            var start = horizontal ? line * w * 4 : line * 4;
-            for (var c = 0; c < 4; c++)
+            var row = y * w * 4;
+            float r = 0, g = 0, b = 0, a = 0;
+            for (var k = -radius; k <= radius; k++)
             {
-                var sum = 0f;
-                for (var k = -radius; k <= radius; k++) sum += from[start + Math.Clamp(k, 0, length - 1) * stride + c];
-                for (var i = 0; i < length; i++)
-                {
-                    to[start + i * stride + c] = sum * scale;
-                    var add = Math.Min(i + radius + 1, length - 1);
-                    var drop = Math.Max(i - radius, 0);
-                    sum += from[start + add * stride + c] - from[start + drop * stride + c];
-                }
+                var i = row + Math.Clamp(k, 0, w - 1) * 4;
+                r += from[i];
+                g += from[i + 1];
+                b += from[i + 2];
+                a += from[i + 3];
+            }
+            for (var x = 0; x < w; x++)
+            {
+                var o = row + x * 4;
+                to[o] = r * scale;
+                to[o + 1] = g * scale;
+                to[o + 2] = b * scale;
+                to[o + 3] = a * scale;
+                var add = row + Math.Min(x + radius + 1, w - 1) * 4;
+                var drop = row + Math.Max(x - radius, 0) * 4;
+                r += from[add] - from[drop];
+                g += from[add + 1] - from[drop + 1];
+                b += from[add + 2] - from[drop + 2];
+                a += from[add + 3] - from[drop + 3];
+            }
+        }
+    }
+
+    private static void VerticalPass(float[] from, float[] to, int w, int h, int radius)
+    {
+        var scale = 1f / (2 * radius + 1);
+        var stride = w * 4;
+        var sums = new float[stride];
+        for (var k = -radius; k <= radius; k++)
+        {
+            var row = Math.Clamp(k, 0, h - 1) * stride;
+            for (var i = 0; i < stride; i++) sums[i] += from[row + i];
+        }
+        for (var y = 0; y < h; y++)
+        {
+            var o = y * stride;
+            var add = Math.Min(y + radius + 1, h - 1) * stride;
+            var drop = Math.Max(y - radius, 0) * stride;
+            for (var i = 0; i < stride; i++)
+            {
+                to[o + i] = sums[i] * scale;
+                sums[i] += from[add + i] - from[drop + i];
             }
         }
     }

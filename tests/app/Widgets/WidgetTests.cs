@@ -131,6 +131,7 @@ public sealed class WidgetTests
         Assert.InRange((int)nearEdge.r, 40, 215);
         Assert.Equal(255, nearEdge.a);
         Assert.Equal(0, blurred.GetPixel(0, 0).r);
+        Assert.Equal(255, blurred.GetPixel(blurred.width - 1, blurred.height - 1).r);
         var computed = material.computedSteps;
         Assert.InRange(computed, 1, 20);
 
