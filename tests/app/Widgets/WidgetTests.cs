@@ -199,6 +199,10 @@ public sealed class WidgetTests
         fx.engine.RunFrame();
         Assert.False(console.visible);
 
+        Scenes.Register("next", () => { });
+        Scenes.LoadScene("next");
+        fx.engine.RunFrame();
+        Assert.False(console.isDestroyed);
         Log.Info("shown in the console");
         Assert.Contains("shown in the console", console.view!.logText!.text);
         Assert.True(LogConsole.Create(show: true).visible);
