@@ -4,3 +4,4 @@ using Zelmora.Benchmarks;
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBenchmark.Run();
 if (which is "all" or "ui") UiBenchmark.Run();
+if (which is "all" or "blur") BlurBenchmark.Run();

@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora;
+
+/// <summary>
+/// Shows every log line of the app since the view was created, oldest first, each followed by its stack
+/// trace and a blank line, coloured by level.
+/// </summary>
+public class LogView : Component
+{
+    /// <summary>A log text and its colour name.</summary>
+    public const string LOG_FORMAT = "<color={1}>{0}</color>";
+
+    /// <summary>Shows the whole log; reads the colour markup.</summary>
+    public TextLabel? logText;
+
+    private StringBuilder sb = new();
+
+    // Lines logged off the main thread wait here for the next frame; the label belongs to the main thread.
+    private readonly ConcurrentQueue<LogLine> pending = new();
+    private int mainThread;
+
+    protected override void Awake()
+    {
+        sb = new StringBuilder();
+        mainThread = Environment.CurrentManagedThreadId;
+        Log.MessageReceived += OnMessage;
+    }
+
+    protected override void Update()
+    {
+        while (pending.TryDequeue(out var line)) HandleLog(line.Message, line.StackTrace, line.Level);
+    }
+
+    /// <summary>The colour name of a level: red for errors, yellow for warnings, white otherwise.</summary>
+    public string GetColor(LogLevel type) => type switch
+    {
+        LogLevel.Error => "red",
+        LogLevel.Warning => "yellow",
+        _ => "white",
+    };
+
+    /// <summary>Appends one entry (the line, its stack trace, a blank line) and shows the whole log.</summary>
+    public void HandleLog(string logString, string stackTrace, LogLevel type)
+    {
+        var c = GetColor(type);
+        // One line break of our own, whatever the system's, so the view looks the same everywhere.
+        sb.Append(string.Format(LOG_FORMAT, logString, c)).Append('\n');
+        sb.Append(string.Format(LOG_FORMAT, stackTrace, c)).Append('\n');
+        sb.Append('\n');
+        if (logText != null) logText.text = sb.ToString();
+    }
+
+    private void OnMessage(LogLine line)
+    {
+        if (Environment.CurrentManagedThreadId == mainThread) HandleLog(line.Message, line.StackTrace, line.Level);
+        else pending.Enqueue(line);
+    }
+}

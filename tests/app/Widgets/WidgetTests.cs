@@ -1,0 +1,252 @@
+using System.Numerics;
+using Quillmark.Platform;
+using Quillmark.Zelmora.Tests.Framework;
+
+namespace Quillmark.Zelmora.Tests.Widgets;
+
+public sealed class WidgetTests
+{
+    private static TextLabel Label(string name, Transform? parent = null) =>
+        SceneObject.CreateUI(name, parent).AddComponent<TextLabel>();
+
+    [Fact]
+    public void DigitText_layers_show_what_was_written_including_the_scene_value_at_creation()
+    {
+        using var fx = new EngineFixture();
+        var obj = SceneObject.CreateUI("digits");
+        obj.SetActive(false);
+        var digits = obj.AddComponent<DigitText>();
+        digits.text_1 = Label("face", obj.transform);
+        digits.text_2 = Label("shadow", obj.transform);
+        digits.textStr = "00";
+        obj.SetActive(true);
+        Assert.Equal(("00", "00"), (digits.text_1.text, digits.text_2.text));
+
+        digits.text = "42";
+        digits.text = "42";
+
+        Assert.Equal("42", digits.text);
+        Assert.Equal(("42", "42"), (digits.text_1.text, digits.text_2.text));
+    }
+
+    private static NameArea MakeNameArea(int boxes)
+    {
+        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
+        var obj = SceneObject.CreateUI("name", canvas.transform);
+        obj.SetActive(false);
+        var area = obj.AddComponent<NameArea>();
+        var input = SceneObject.CreateUI("input", obj.transform).AddComponent<TextInput>();
+        input.textComponent = Label("typed", input.transform);
+        area.inputField = input;
+        area.texts = Enumerable.Range(0, boxes).Select(i => Label("box" + i, obj.transform)).ToArray();
+        foreach (var box in area.texts) box.text = "?";
+        obj.SetActive(true);
+        return area;
+    }
+
+    [Theory]
+    [InlineData("ABCDEFGH", "ABCDEF", "A,B,C,D,E,F")]
+    [InlineData("ABC", "ABC", "A,B,C,,,")]
+    [InlineData("", "", ",,,,,")]
+    public void NameArea_mirrors_the_input_into_its_boxes_and_returns_at_most_one_letter_per_box(
+        string entered, string returned, string boxes)
+    {
+        using var fx = new EngineFixture();
+        var area = MakeNameArea(6);
+        Assert.All(area.texts, box => Assert.Equal("", box.text));
+
+        area.text = "XYZXYZXYZ";
+        area.text = entered;
+
+        Assert.Equal(returned, area.text);
+        Assert.Equal(boxes, string.Join(",", area.texts.Select(t => t.text)));
+    }
+
+    [Fact]
+    public void NameArea_follows_typing_into_its_field()
+    {
+        using var fx = new EngineFixture();
+        var area = MakeNameArea(6);
+        fx.engine.RunFrame();
+        area.inputField!.ActivateInputField();
+
+        fx.backend.Type("Zoë");
+        fx.engine.RunFrame();
+
+        Assert.Equal("Zoë", area.text);
+        Assert.Equal("Z,o,ë,,,", string.Join(",", area.texts.Select(t => t.text)));
+    }
+
+    [Theory]
+    [InlineData(35f, 20f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(7f, 7f)]
+    public void BlurHandler_animates_the_material_size_to_the_clamped_value_in_one_second(float asked, float reached)
+    {
+        using var fx = new EngineFixture();
+        var material = new BlurMaterial();
+        material.SetFloat(BlurMaterial.SIZE, 10f);
+        var handler = new SceneObject("blur").AddComponent<BlurHandler>();
+        handler.material = material;
+        handler.blur = 10f;
+
+        handler.SetBlurTo(asked);
+        fx.engine.RunFor(0.5);
+        var midway = material.GetFloat(BlurMaterial.SIZE);
+        Assert.Equal(midway, handler.blur);
+        Assert.InRange(midway, Math.Min(10f, reached) + 0.01f, Math.Max(10f, reached) - 0.01f);
+
+        fx.engine.RunFor(0.6);
+        Assert.Equal(reached, material.GetFloat(BlurMaterial.SIZE), 3);
+        Assert.Equal(reached, handler.blur, 3);
+    }
+
+    [Fact]
+    public void BlurMaterial_blurs_the_source_once_per_step_and_shows_the_source_at_zero()
+    {
+        using var fx = new EngineFixture();
+        // Left half black, right half white: a blur turns the hard edge into a ramp.
+        const int w = 960, h = 32;
+        var source = new Texture2D(w, h);
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var i = (y * w + x) * 4;
+            var v = (byte)(x < w / 2 ? 0 : 255);
+            (source.pixels[i], source.pixels[i + 1], source.pixels[i + 2], source.pixels[i + 3]) = (v, v, v, 255);
+        }
+        var material = new BlurMaterial(source);
+        var image = SceneObject.CreateUI("welcome").AddComponent<RawImage>();
+        material.targetImage = image;
+        Assert.Same(source, image.texture);
+
+        var handler = new SceneObject("blur").AddComponent<BlurHandler>();
+        handler.material = material;
+        handler.SetBlurTo(20);
+        fx.engine.RunFor(1.1);
+
+        var blurred = Assert.IsType<Texture2D>(image.texture);
+        Assert.NotSame(source, blurred);
+        var nearEdge = blurred.GetPixel(blurred.width / 2 - 1, blurred.height / 2);
+        Assert.InRange((int)nearEdge.r, 40, 215);
+        Assert.Equal(255, nearEdge.a);
+        Assert.Equal(0, blurred.GetPixel(0, 0).r);
+        Assert.Equal(255, blurred.GetPixel(blurred.width - 1, blurred.height - 1).r);
+        var computed = material.computedSteps;
+        Assert.InRange(computed, 1, 20);
+
+        handler.SetBlurTo(0);
+        fx.engine.RunFor(1.1);
+        Assert.Same(source, image.texture);
+        Assert.Equal(computed, material.computedSteps);
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Error, "red")]
+    [InlineData(LogLevel.Warning, "yellow")]
+    [InlineData(LogLevel.Info, "white")]
+    [InlineData((LogLevel)99, "white")]
+    public void LogView_colours_each_entry_and_follows_it_with_its_trace_and_a_blank_line(LogLevel level, string color)
+    {
+        using var fx = new EngineFixture();
+        var view = Label("log").sceneObject.AddComponent<LogView>();
+        view.logText = view.GetComponent<TextLabel>();
+
+        view.HandleLog("first", "at A()", LogLevel.Info);
+        view.HandleLog("second", "at B()", level);
+
+        Assert.Equal(color, view.GetColor(level));
+        Assert.Equal("<color=white>first</color>\n<color=white>at A()</color>\n\n" +
+                     $"<color={color}>second</color>\n<color={color}>at B()</color>\n\n", view.logText!.text);
+    }
+
+    [Fact]
+    public void LogView_shows_the_app_log_and_takes_lines_from_other_threads_on_the_next_frame()
+    {
+        using var fx = new EngineFixture();
+        var view = Label("log").sceneObject.AddComponent<LogView>();
+        view.logText = view.GetComponent<TextLabel>();
+
+        Log.Warning("careful");
+        Assert.StartsWith("<color=yellow>careful</color>\n<color=yellow>", view.logText!.text);
+
+        var worker = new Thread(() => Log.Error("from a worker"));
+        worker.Start();
+        worker.Join();
+        Assert.DoesNotContain("from a worker", view.logText.text);
+        fx.engine.RunFrame();
+        Assert.Contains("<color=red>from a worker</color>", view.logText.text);
+    }
+
+    [Fact]
+    public void LogConsole_is_hidden_at_first_and_toggled_by_the_key_chord()
+    {
+        using var fx = new EngineFixture();
+        var console = LogConsole.Create();
+        fx.engine.RunFrame();
+        Assert.False(console.visible);
+
+        fx.backend.KeyDown(KeyCode.LeftControl);
+        fx.backend.KeyDown(KeyCode.LeftShift);
+        fx.backend.KeyDown(KeyCode.L);
+        fx.engine.RunFrame();
+        Assert.True(console.visible);
+        fx.backend.KeyUp(KeyCode.L);
+        fx.engine.RunFrame();
+        Assert.True(console.visible);
+
+        fx.backend.KeyDown(KeyCode.L);
+        fx.engine.RunFrame();
+        Assert.False(console.visible);
+
+        Scenes.Register("next", () => { });
+        Scenes.LoadScene("next");
+        fx.engine.RunFrame();
+        Assert.False(console.isDestroyed);
+        Log.Info("shown in the console");
+        Assert.Contains("shown in the console", console.view!.logText!.text);
+        Assert.True(LogConsole.Create(show: true).visible);
+    }
+
+    [Fact]
+    public void MapSinMove_bounces_between_the_origin_and_its_distance()
+    {
+        using var backend = new HeadlessBackend(step: Math.PI / 64);
+        using var engine = new Engine(backend);
+        var mover = new SceneObject("pin").AddComponent<MapSinMove>();
+        Assert.Equal((50f, 4f), (mover.distance, mover.speed));
+
+        engine.RunFrames(8);
+        Assert.Equal(MathF.PI / 8, Time.time, 4);
+        Assert.Equal(50f, mover.transform.localPosition.Y, 2);
+        for (var i = 0; i < 40; i++)
+        {
+            engine.RunFrame();
+            var p = mover.transform.localPosition;
+            Assert.True(p.Y >= 0f && p.Y <= 50f && p.X == 0f && p.Z == 0f, $"at {Time.time}: {p}");
+        }
+        engine.RunFrames(16);
+        Assert.Equal(MathF.PI, Time.time, 3);
+        Assert.Equal(0f, mover.transform.localPosition.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 20f, 30f)]
+    [InlineData(2f, 0f, 0f, 0f)]
+    [InlineData(2f, 0f, 45f, 0f)]
+    public void Rotate_turns_by_direction_times_speed_per_second(float speed, float x, float y, float z)
+    {
+        using var fx = new EngineFixture();
+        var spinner = new SceneObject("coin").AddComponent<Rotate>();
+        spinner.speed = speed;
+        spinner.direction = new Vector3(x, y, z);
+        var before = spinner.transform.localRotation;
+
+        fx.engine.RunFor(0.5);
+
+        var expected = new Vector3(x, y, z) * speed * 0.5f;
+        var angles = spinner.transform.localEulerAngles;
+        Assert.Equal(expected.Y, angles.Y, 2);
+        if (expected == Vector3.Zero) Assert.Equal(before, spinner.transform.localRotation);
+    }
+}
