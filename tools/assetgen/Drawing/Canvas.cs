@@ -1,0 +1,148 @@
+using StbImageWriteSharp;
+
+namespace Zelmora.AssetGen.Drawing;
+
+/// <summary>An RGBA picture kept premultiplied in floats; shapes are composited "source over".</summary>
+internal sealed class Canvas
+{
+    private readonly float[] px;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>
+    /// Fills a shape. <paramref name="grow"/> widens it (outlines), <paramref name="blur"/> softens the
+    /// edge over that many pixels (shadows and glows), (dx, dy) moves it (drop shadows).
+    /// </summary>
+    public void Fill(Shape shape, Paint paint, float grow = 0, float blur = 0, float dx = 0, float dy = 0, float opacity = 1)
+    {
+        var area = shape.Bounds.Grow(grow + blur + 2).Offset(dx, dy);
+        var x0 = Math.Max(0, (int)MathF.Floor(area.X0));
+        var y0 = Math.Max(0, (int)MathF.Floor(area.Y0));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(area.X1));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(area.Y1));
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var sx = x + 0.5f;
+                var sy = y + 0.5f;
+                var d = shape.Distance(sx - dx, sy - dy) - grow;
+                float cover;
+                if (blur > 0)
+                {
+                    var t = Math.Clamp((d + blur) / (2 * blur), 0, 1);
+                    cover = 1 - t * t * (3 - 2 * t);
+                }
+                else
+                {
+                    cover = Math.Clamp(0.5f - d, 0, 1);
+                }
+                if (cover <= 0)
+                {
+                    continue;
+                }
+                Blend(x, y, paint(sx, sy), cover * opacity);
+            }
+        }
+    }
+
+    /// <summary>Fills the whole canvas.</summary>
+    public void Flood(Paint paint)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                Blend(x, y, paint(x + 0.5f, y + 0.5f), 1);
+            }
+        }
+    }
+
+    /// <summary>Adds a small deterministic grain so large gradients do not band.</summary>
+    public void Dither(uint seed, float amount = 1.2f / 255f)
+    {
+        var rng = new Random32(seed);
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var n = (rng.NextFloat() - 0.5f) * amount;
+            var a = px[i + 3];
+            for (var c = 0; c < 3; c++)
+            {
+                px[i + c] = Math.Clamp(px[i + c] + n * a, 0, a);
+            }
+        }
+    }
+
+    public void Blend(int x, int y, Rgba c, float cover)
+    {
+        var a = c.A * cover;
+        if (a <= 0)
+        {
+            return;
+        }
+        var i = (y * Width + x) * 4;
+        var k = 1 - a;
+        px[i] = c.R * a + px[i] * k;
+        px[i + 1] = c.G * a + px[i + 1] * k;
+        px[i + 2] = c.B * a + px[i + 2] * k;
+        px[i + 3] = a + px[i + 3] * k;
+    }
+
+    /// <summary>Draws another canvas onto this one with its top-left corner at (x, y).</summary>
+    public void Draw(Canvas other, int x, int y, float opacity = 1)
+    {
+        for (var oy = 0; oy < other.Height; oy++)
+        {
+            for (var ox = 0; ox < other.Width; ox++)
+            {
+                int tx = x + ox, ty = y + oy;
+                if (tx < 0 || ty < 0 || tx >= Width || ty >= Height)
+                {
+                    continue;
+                }
+                var j = (oy * other.Width + ox) * 4;
+                var a = other.px[j + 3] * opacity;
+                if (a <= 0)
+                {
+                    continue;
+                }
+                var i = (ty * Width + tx) * 4;
+                var k = 1 - a;
+                px[i] = other.px[j] * opacity + px[i] * k;
+                px[i + 1] = other.px[j + 1] * opacity + px[i + 1] * k;
+                px[i + 2] = other.px[j + 2] * opacity + px[i + 2] * k;
+                px[i + 3] = a + px[i + 3] * k;
+            }
+        }
+    }
+
+    /// <summary>Writes the picture as a PNG with straight alpha.</summary>
+    public void Save(string path)
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = Math.Clamp(px[i + 3], 0, 1);
+            bytes[i + 3] = ToByte(a);
+            if (a > 0)
+            {
+                bytes[i] = ToByte(px[i] / a);
+                bytes[i + 1] = ToByte(px[i + 1] / a);
+                bytes[i + 2] = ToByte(px[i + 2] / a);
+            }
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var stream = File.Create(path);
+        new ImageWriter().WritePng(bytes, Width, Height, ColorComponents.RedGreenBlueAlpha, stream);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
