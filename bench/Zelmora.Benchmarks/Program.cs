@@ -3,3 +3,4 @@ using Zelmora.Benchmarks;
 // dotnet run -c Release --project bench/Zelmora.Benchmarks [-- name]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBenchmark.Run();
+if (which is "all" or "sdl") SdlFrameBenchmark.Run();
