@@ -41,6 +41,9 @@ internal sealed unsafe partial class SdlPlatform
 
     private void OpenRenderer()
     {
+        // On drivers that show nothing, SDL would put the software renderer's frames through an EGL
+        // surface (a multi-threaded software GL where no GPU exists) only to throw them away.
+        if (headlessVideo) SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var requested = string.IsNullOrWhiteSpace(options.renderer) ? null : options.renderer;
         if (requested != null)
         {

@@ -27,7 +27,8 @@ internal sealed unsafe partial class SdlPlatform
         window = SDL_CreateWindow(options.title, Math.Max(1, options.width), Math.Max(1, options.height), flags);
         if (window == null) throw new InvalidOperationException($"SDL could not open a window: {Error()}");
         videoDriver = SDL_GetCurrentVideoDriver() ?? "";
-        SDL_SetWindowMinimumSize(window, 90, 160);
+        // Small enough to be out of the way, never above what was asked for.
+        SDL_SetWindowMinimumSize(window, Math.Min(90, options.width), Math.Min(160, options.height));
         UpdateScreenSize();
     }
 

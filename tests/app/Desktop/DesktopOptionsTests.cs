@@ -1,0 +1,50 @@
+using Quillmark.Zelmora.Desktop;
+
+namespace Quillmark.Zelmora.Tests.Desktop;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(DesktopOptions.TryParse(
+            ["--headless", "--size", "720x1280", "--fullscreen", "--screenshot", "a.png", "--after", "5.5", "--data-dir", "d",
+             "--language", "CN", "--score-server", "https://scores.example/api", "--permissions", "denied", "--renderer", "software", "--log-file"],
+            out var o, out var error), error);
+        Assert.True(o.headless && o.fullscreen && o.logToFile);
+        Assert.Equal((720, 1280), o.size);
+        Assert.Equal(("a.png", 5.5), (o.screenshotFile, o.screenshotAfter));
+        Assert.Equal(("d", "cn", "zh-CN"), (o.dataDir, o.language, o.languageTag));
+        Assert.Equal(new Uri("https://scores.example/api"), o.scoreServer);
+        Assert.Equal(("denied", "software"), (o.permissions, o.renderer));
+        Assert.Null(o.logFile);
+    }
+
+    [Theory]
+    [InlineData("--size 540", "--size must be WIDTHxHEIGHT")]
+    [InlineData("--size 0x960", "--size must be WIDTHxHEIGHT")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--script --headless", "--script needs a value")]
+    [InlineData("--language fr", "--language must be zh, cn or en")]
+    [InlineData("--permissions maybe", "--permissions must be granted, denied or ask")]
+    [InlineData("--score-server ftp://x", "--score-server must be an absolute http or https address")]
+    [InlineData("--score-server scores", "--score-server must be an absolute http or https address")]
+    [InlineData("--after 2", "--after needs --screenshot FILE")]
+    [InlineData("--screenshot a.png --after -1", "--after must be a number of seconds")]
+    [InlineData("--screenshot a.png --script s.txt", "--screenshot cannot be combined with --script")]
+    [InlineData("--windowed", "unknown option '--windowed'")]
+    public void A_bad_command_line_names_what_is_wrong(string line, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_step()
+    {
+        foreach (var word in new[] { "--headless", "--size", "--fullscreen", "--screenshot", "--after", "--script", "--data-dir", "--language",
+                     "--score-server", "--permissions", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
+                     "drag X1 Y1 X2 Y2 S", "text \"...\"", "shake S", "screenshot FILE", "quit" })
+            Assert.Contains(word, DesktopOptions.HelpText);
+    }
+}

@@ -1,0 +1,73 @@
+using Quillmark.Platform;
+using Quillmark.Zelmora.Desktop;
+
+namespace Quillmark.Zelmora.Tests.Desktop;
+
+public sealed class DesktopRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopRunTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private int RunScript(string script, params string[] extra)
+    {
+        var file = Path.Combine(folder, "visit.txt");
+        File.WriteAllText(file, script);
+        Assert.True(DesktopOptions.TryParse(["--headless", "--data-dir", Path.Combine(folder, "data"), "--script", file, .. extra], out var options, out var error), error);
+        return DesktopRun.Run(options);
+    }
+
+    [Fact]
+    public void A_headless_script_that_completes_exits_with_0_and_ends_in_the_start_scene()
+    {
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 1\nkey Return\nscreenshot {Path.Combine(folder, "s.png")}\n"));
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+        Assert.Equal("start", Scenes.activeSceneName);
+        Assert.True(File.Exists(Path.Combine(folder, "s.png")));
+        Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_step_that_cannot_be_done_exits_with_1_naming_the_file_and_line()
+    {
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap continueBtn\nquit"));
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+        var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("visit.txt:2: cannot tap 'continueBtn'", error.Message);
+    }
+
+    [Fact]
+    public void A_script_that_does_not_parse_exits_with_1_before_anything_runs()
+    {
+        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1\nwiat 2"));
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")));
+    }
+
+    [Fact]
+    public void Screenshot_after_seconds_writes_the_png_and_quits()
+    {
+        var shot = Path.Combine(folder, "after.png");
+        Assert.True(DesktopOptions.TryParse(["--headless", "--size", "108x192", "--data-dir", folder, "--screenshot", shot, "--after", "2"], out var options, out _));
+        Assert.Equal(DesktopRun.ExitOk, DesktopRun.Run(options));
+        var png = Texture2D.Decode(File.ReadAllBytes(shot))!;
+        Assert.Equal((108, 192), (png.width, png.height));
+    }
+}
