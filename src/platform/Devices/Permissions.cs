@@ -27,6 +27,8 @@ public static class Permissions
                 current = engine?.backend.permissions ?? new EmulatedPermissions(
                     engine == null ? null : Path.Combine(engine.backend.dataFolder, EmulatedPermissions.FileName),
                     engine?.options.permissionStartState ?? PermissionStartState.Ask);
+                // Emulated requests are asked through the prompt drawn above the app.
+                if (engine != null && current is EmulatedPermissions emulated) SystemOverlay.Current.Attach(emulated);
             }
             return current;
         }

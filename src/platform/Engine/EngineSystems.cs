@@ -25,8 +25,12 @@ public sealed class EngineSystems
 
     internal void Run(FrameStep step)
     {
-        foreach (var (s, _, run) in systems)
+        // A system may register another while it runs (a service made on first use); the newcomer
+        // starts with the next run of its step.
+        var count = systems.Count;
+        for (var i = 0; i < count; i++)
         {
+            var (s, _, run) = systems[i];
             if (s != step) continue;
             try
             {

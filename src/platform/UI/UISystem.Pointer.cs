@@ -42,6 +42,19 @@ internal sealed partial class UISystem
     {
         if (focused != null && (focused.isDestroyed || !focused.isActiveAndEnabled)) Unfocus();
 
+        if (SystemOverlay.isBlocking)
+        {
+            // A system prompt holds the pointer and the keyboard: the app sees no press, hover or typing.
+            // Fingers are still read, so one that went down on the prompt is not a new press afterwards.
+            ReadPointer(out _, out _, out _, out _);
+            CancelPress();
+            Unfocus();
+            pointerPresent = false;
+            hovered = null;
+            hoveredHandler = null;
+            return;
+        }
+
         if (!ReadPointer(out var position, out var down, out var held, out var up))
         {
             pointerPresent = false;
@@ -175,6 +188,22 @@ internal sealed partial class UISystem
         if (p == null) return;
         Safe(() => p.OnPointerUp(e));
         if (click) Safe(() => p.OnPointerClick(e));
+    }
+
+    /// <summary>Ends a press without a click (the pointer was taken away).</summary>
+    private void CancelPress()
+    {
+        if (!pressActive) return;
+        var e = new PointerEvent(lastPosition, Vector2.Zero, pressPosition);
+        var target = dragging ? dragTarget : null;
+        var p = pressed;
+        pressed = null;
+        dragTarget = null;
+        dragging = false;
+        pressActive = false;
+        eligibleForClick = false;
+        if (target != null) Safe(() => target.OnEndDrag(e));
+        if (p != null) Safe(() => p.OnPointerUp(e));
     }
 
     /// <summary>Makes an input the one that takes typed text (the previous one loses focus).</summary>

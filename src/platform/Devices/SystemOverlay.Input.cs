@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+// Frame step 4: keys and the pointer go to the shown item. The first finger down is the pointer until
+// it lifts; without touches the mouse is. Input counts only once the item has been on the screen, so a
+// key or tap that caused a prompt cannot also answer it.
+public sealed partial class SystemOverlay
+{
+    private OverlayItem? pressedItem;
+    private int pressedButton = -1;
+    private int highlightedButton = -1;
+    private int? finger;
+    private Vector2 lastPointer;
+
+    private void Update()
+    {
+        if (Shown is not { } item)
+        {
+            ResetPress();
+            finger = null;
+            return;
+        }
+        blockedFrame = Time.frameCount;
+        var seen = item.drawnFrame > 0 && item.drawnFrame < Time.frameCount;
+        var pointer = ReadPointer(out var position, out var down, out var up);
+        if (!seen) return;
+
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            Choose(item, item.defaultButton);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape) && item.cancelButton >= 0)
+        {
+            Choose(item, item.cancelButton);
+            return;
+        }
+        if (!pointer) return;
+
+        if (pressedItem != item) ResetPress();
+        if (down)
+        {
+            pressedItem = item;
+            pressedButton = HitButton(item, position);
+        }
+        var over = pressedItem == item ? HitButton(item, position) : -1;
+        highlightedButton = pressedButton >= 0 && over == pressedButton ? pressedButton : -1;
+        if (up && pressedItem == item)
+        {
+            var chosen = pressedButton >= 0 && over == pressedButton ? pressedButton : -1;
+            ResetPress();
+            if (chosen >= 0) Choose(item, chosen);
+        }
+    }
+
+    /// <summary>The primary pointer this frame in screen pixels from the top-left; false when there is none.</summary>
+    private bool ReadPointer(out Vector2 position, out bool down, out bool up)
+    {
+        position = default;
+        down = up = false;
+        var touches = Input.Touches;
+        if (finger == null)
+        {
+            foreach (var t in touches)
+            {
+                // A finger that went down and up within one frame arrives already ended.
+                if (t.phase is not (TouchPhase.Began or TouchPhase.Ended)) continue;
+                finger = t.fingerId;
+                down = true;
+                break;
+            }
+        }
+        if (finger is { } id)
+        {
+            position = lastPointer;
+            up = true; // a finger that vanished without an end event counts as lifted where it was
+            foreach (var t in touches)
+            {
+                if (t.fingerId != id) continue;
+                position = ToTopLeft(t.position);
+                up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+                break;
+            }
+            if (up) finger = null;
+            lastPointer = position;
+            return true;
+        }
+        if (touches.Count > 0) return false;
+        position = ToTopLeft(Input.mousePosition);
+        down = Input.GetMouseButtonDown(0);
+        up = Input.GetMouseButtonUp(0);
+        lastPointer = position;
+        return true;
+    }
+
+    private int HitButton(OverlayItem item, Vector2 point)
+    {
+        var buttons = LayoutFor(item).buttons;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var r = buttons[i];
+            if (point.X >= r.Left && point.X < r.Right && point.Y >= r.Top && point.Y < r.Bottom) return i;
+        }
+        return -1;
+    }
+
+    private void ResetPress()
+    {
+        pressedItem = null;
+        pressedButton = -1;
+        highlightedButton = -1;
+    }
+
+    private static Vector2 ToTopLeft(Vector2 bottomLeft) => new(bottomLeft.X, Screen.height - bottomLeft.Y);
+}

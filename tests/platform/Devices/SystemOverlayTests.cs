@@ -1,0 +1,161 @@
+using System.Numerics;
+using Quillmark.Platform.Tests.UI;
+
+namespace Quillmark.Platform.Tests.Devices;
+
+public class SystemOverlayTests
+{
+    private static SystemOverlay overlay => SystemOverlay.Current;
+
+    [Theory]
+    [InlineData(SystemOverlay.AllowButton, PermissionState.Granted)]
+    [InlineData(SystemOverlay.DenyButton, PermissionState.Denied)]
+    public void A_requested_permission_is_prompted_and_answered_only_by_a_tap_on_a_button(int button, PermissionState expected)
+    {
+        using var host = new OverlayHost();
+        var answers = new List<(string, PermissionState)>();
+        Permissions.Current.Answered += (n, s) => answers.Add((n, s));
+
+        Permissions.Current.Request(Permissions.Camera);
+        host.engine.RunFrames(3);
+        Assert.True(overlay.isShowing);
+        Assert.Equal("Allow Zelmora to use the camera?", overlay.title);
+        Assert.Equal(["Don't Allow", "Allow"], Enumerable.Range(0, overlay.buttonCount).Select(overlay.ButtonText));
+
+        host.Tap(OverlayHost.Centre(overlay.cardRect) with { Y = overlay.cardRect.Top + 5 }); // the card, not a button
+        host.Tap(new Vector2(10, 10)); // the backdrop
+        host.Down(OverlayHost.Centre(overlay.ButtonRect(0)));
+        host.Up(OverlayHost.Centre(overlay.ButtonRect(1))); // pressed on one button, released on the other
+        Assert.Empty(answers);
+        Assert.True(overlay.isShowing);
+
+        host.TapButton(button);
+        Assert.Equal([(Permissions.Camera, expected)], answers);
+        Assert.Equal(expected, Permissions.Current.GetState(Permissions.Camera));
+        Assert.False(overlay.isShowing);
+    }
+
+    [Fact]
+    public void Requests_queue_and_show_one_after_the_other_answered_by_keys_or_elsewhere()
+    {
+        using var host = new OverlayHost();
+        var permissions = Permissions.Current;
+        permissions.Request(Permissions.Camera);
+        permissions.Request(Permissions.Microphone);
+        permissions.Request(Permissions.Camera); // joins the open prompt
+        host.engine.RunFrame();
+        Assert.Equal((Permissions.Camera, 2), (overlay.permission, overlay.queuedCount));
+
+        host.Key(KeyCode.Return);
+        Assert.Equal(PermissionState.Granted, permissions.GetState(Permissions.Camera));
+        Assert.Equal(Permissions.Microphone, overlay.permission);
+        host.engine.RunFrame();
+        host.Key(KeyCode.Escape);
+        Assert.Equal(PermissionState.Denied, permissions.GetState(Permissions.Microphone));
+        Assert.False(overlay.isShowing);
+
+        // A prompt answered by a test or a script leaves the queue without being shown.
+        using var second = new OverlayHost();
+        Permissions.Current.Request(Permissions.Camera);
+        Permissions.Current.Request(Permissions.Microphone);
+        Assert.True(Permissions.Emulated!.Answer(Permissions.Microphone, granted: true));
+        Assert.Equal((Permissions.Camera, 1), (overlay.permission, overlay.queuedCount));
+    }
+
+    [Fact]
+    public void The_key_that_caused_a_prompt_does_not_answer_it()
+    {
+        using var host = new OverlayHost();
+        // The asking system runs before the overlay in the frame, as the UI's click routing can.
+        EngineSystems.Current.Register(FrameStep.UIEvents, "asks on Return", () =>
+        {
+            if (Input.GetKeyDown(KeyCode.Return)) Permissions.Current.Request(Permissions.Microphone);
+        });
+        Assert.False(overlay.isShowing);
+        host.Key(KeyCode.Return);
+        host.engine.RunFrame();
+        Assert.Equal(PermissionState.NotDetermined, Permissions.Current.GetState(Permissions.Microphone));
+        Assert.Equal(Permissions.Microphone, overlay.permission);
+    }
+
+    [Fact]
+    public void A_dialog_shows_behind_a_prompt_and_runs_its_action_once_on_its_button()
+    {
+        using var host = new OverlayHost();
+        var runs = 0;
+        Permissions.Current.Request(Permissions.Camera);
+        NativeDialog.Show("Shout!", "Shout as loud as you can to launch the rocket.", "Start", () => runs++);
+        host.engine.RunFrame();
+        host.TapButton(SystemOverlay.DenyButton);
+
+        Assert.Equal(("Shout!", 1), (overlay.title, overlay.buttonCount));
+        var button = OverlayHost.Centre(overlay.ButtonRect(0));
+        host.Key(KeyCode.Escape); // a dialog has no refusal
+        Assert.Equal(0, runs);
+        host.Tap(button);
+        host.Tap(button);
+        host.Key(KeyCode.Return);
+        Assert.Equal(1, runs);
+        Assert.False(overlay.isShowing);
+    }
+
+    // The overlay's and the UI's systems run in the order they were made; the block holds either way,
+    // also for a tap pressed and lifted within one frame.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_app_below_gets_no_pointer_while_something_is_shown(bool touch, bool overlayFirst, bool oneFrame)
+    {
+        using var host = new OverlayHost();
+        if (overlayFirst) _ = SystemOverlay.Current;
+        var canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var clicks = 0;
+        var below = UiTestHost.Box("everywhere", canvas.rectTransform, 0, 0, 1080, 1920).sceneObject;
+        below.AddComponent<Image>();
+        below.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        host.engine.RunFrame();
+
+        host.Down(new Vector2(540, 960)); // a press the dialog interrupts
+        NativeDialog.Show("Notice", "", "OK", null);
+        host.engine.RunFrame();
+        Assert.True(SystemOverlay.isBlocking);
+        host.Up(new Vector2(540, 960));
+
+        var at = OverlayHost.Centre(overlay.ButtonRect(0));
+        host.backend.Send(touch ? InputEvent.TouchDown(1, at) : InputEvent.PointerDown(at));
+        if (!oneFrame) host.engine.RunFrame();
+        host.backend.Send(touch ? InputEvent.TouchUp(1, at) : InputEvent.PointerUp(at));
+        host.engine.RunFrame(); // the dialog closes in this frame; the release is still its own
+        Assert.False(overlay.isShowing);
+        host.engine.RunFrame();
+        Assert.Equal(0, clicks);
+        Assert.False(SystemOverlay.isBlocking);
+
+        host.Tap(new Vector2(540, 960));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Quads_are_drawn_only_while_something_is_shown()
+    {
+        using var host = new OverlayHost(1280, 720);
+        host.engine.RunFrame();
+        Assert.Empty(host.ScreenQuads());
+
+        NativeDialog.Show("Welcome", "Have a nice day in the park.", "OK", null);
+        host.engine.RunFrame();
+        var quads = host.ScreenQuads();
+        Assert.Equal(new Vector4(0, 0, 0, 0.5f), quads[0].color); // the backdrop first, over the whole screen
+        Assert.Equal((new Vector2(0, 0), new Vector2(1280, 720)), (quads[0].p0, quads[0].p2));
+        Assert.Contains(quads, q => q.texture is Texture2D { format: TextureFormat.Alpha8 }); // the words
+        var card = overlay.cardRect;
+        Assert.Equal((576f, 640f), (card.Width, card.X + card.Width / 2f)); // 80% of the shorter side, centred
+        Assert.InRange(overlay.ButtonRect(0).Bottom, card.Top, card.Bottom);
+
+        host.TapButton(0);
+        Assert.Empty(host.ScreenQuads());
+    }
+}
