@@ -174,6 +174,9 @@ public sealed partial class SystemOverlay : IRenderSource
         permissions.PromptRequested -= OnPromptRequested;
         permissions.Answered -= OnAnswered;
         permissions = null;
+        // Their prompts could no longer be answered.
+        if (Shown?.permission != null) ResetPress();
+        queue.RemoveAll(i => i.permission != null);
     }
 
     private static void Drop()
