@@ -121,12 +121,11 @@ internal static class ParkScenery
         string[] cars = ["#FFC75F", "#4FC3F7", "#9CCC65"];
         for (var i = 0; i < 3; i++)
         {
-            var x = crestX - 50 + i * 42;
-            var y = Track(x);
-            var slope = (Track(x + 1) - Track(x - 1)) / 2;
-            var car = Shapes.RoundRect(x - 19, y - 36, 38, 28, 9).Rotate(MathF.Atan(slope) * 180 / MathF.PI, x, y);
-            c.Fill(car, Paints.Solid(cars[i]));
-            c.Fill(Shapes.Circle(x, y - 44, 8), Paints.Solid("#FFE0C2"));
+            var x = crestX - 34 + i * 34;
+            var y = Track(x) - 6;
+            var angle = MathF.Atan((Track(x + 1) - Track(x - 1)) / 2) * 180 / MathF.PI;
+            c.Fill(Shapes.Circle(x, y - 32, 8).Rotate(angle, x, y), Paints.Solid("#FFE0C2"));
+            c.Fill(Shapes.RoundRect(x - 16, y - 26, 32, 24, 8).Rotate(angle, x, y), Paints.Solid(cars[i]));
         }
     }
 
