@@ -73,6 +73,31 @@ public class ResourceTablesTests
         }
     }
 
+    [Theory]
+    [InlineData("Splash/splash.png", 1080, 1920)]
+    [InlineData("Splash/warning.png", 1080, 1920)]
+    [InlineData("Splash/question.png", 1080, 1920)]
+    [InlineData("Splash/btn_continue.png", 440, 190)]
+    [InlineData("Splash/btn_quit.png", 440, 190)]
+    [InlineData("Welcome/welcome.png", 1080, 1920)]
+    [InlineData("Welcome/btn_start.png", 640, 210)]
+    [InlineData("Welcome/language_panel.png", 900, 1100)]
+    [InlineData("Welcome/btn_language.png", 680, 170)]
+    [InlineData("UI/white.png", 4, 4)]
+    [InlineData("UI/panel.png", 128, 128)]
+    [InlineData("UI/button.png", 256, 128)]
+    [InlineData("UI/circle.png", 256, 256)]
+    public void Scene_picture_exists_at_its_documented_size(string file, int width, int height)
+    {
+        var path = Path.Combine(ResourceDir, file);
+        Assert.True(File.Exists(path), $"missing {file}");
+        var bytes = File.ReadAllBytes(path);
+        // The first chunk of a PNG is IHDR: width and height as big-endian integers at offsets 16 and 20.
+        Assert.Equal("IHDR", Encoding.ASCII.GetString(bytes, 12, 4));
+        Assert.Equal(width, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+        Assert.Equal(height, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+    }
+
     [Fact]
     public void Every_clip_is_a_16_bit_pcm_wav_and_the_loops_have_no_seam()
     {
