@@ -192,6 +192,25 @@ internal static class ParkScenery
         }
     }
 
+    /// <summary>Little five-petal flowers scattered over the grass between x0..x1 and y0..y1.</summary>
+    public static void Flowers(Canvas c, float x0, float x1, float y0, float y1, int count, uint seed)
+    {
+        string[] petals = ["#FFFFFF", "#FFD54F", "#FF8FB1", "#B39DDB"];
+        var rng = new Random32(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(x0, x1);
+            var y = rng.Range(y0, y1);
+            var r = rng.Range(7, 12) * (0.7f + 0.5f * (y - y0) / Math.Max(1, y1 - y0));
+            var colour = petals[(int)(rng.NextFloat() * petals.Length)];
+            var flower = Shapes.Group([.. Enumerable.Range(0, 5).Select(k =>
+                Shapes.Circle(x + r * MathF.Cos(k * 1.2566f), y + r * MathF.Sin(k * 1.2566f), r * 0.7f))]);
+            c.Fill(flower, Paints.Solid(Rgba.Black.WithAlpha(0.15f)), blur: r * 0.3f, dy: r * 0.3f);
+            c.Fill(flower, Paints.Solid(colour));
+            c.Fill(Shapes.Circle(x, y, r * 0.45f), Paints.Solid("#FFA000"));
+        }
+    }
+
     public static void Balloons(Canvas c, float x, float y, float s)
     {
         (float dx, float dy, string col)[] set = [(-34, 10, "#FF5E7E"), (0, -18, "#FFC75F"), (34, 6, "#4FC3F7")];

@@ -46,6 +46,7 @@ internal static class StartSceneArt
         ParkScenery.Tent(c, 690, 1700, 300, 260);
         ParkScenery.DropTower(c, 960, 1700, 560);
         ParkScenery.Trees(c, 1800, 60, 180, 420, 880, 1020);
+        ParkScenery.Flowers(c, 30, 1050, 1820, 1900, 18, 13);
         ParkScenery.Balloons(c, 900, 420, 1.2f);
         art.Logo(c, 540, 620, 960);
         var tag = Shapes.RoundRect(300, 800, 480, 96, 48);
