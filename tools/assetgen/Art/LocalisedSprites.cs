@@ -11,13 +11,13 @@ internal static class LocalisedSprites
 {
     public static readonly (string Key, string Zh, string Cn, string En)[] Words =
     [
-        ("title_shake", "搖一搖！", "摇一摇！", "SHAKE IT!"),
+        ("title_shake", "搖一搖!", "摇一摇!", "SHAKE IT!"),
         ("title_selfie", "龍捲風自拍", "龙卷风自拍", "TORNADO\nSELFIE"),
         ("title_catchcoin", "金幣大收集", "金币大收集", "CATCH\nTHE COINS"),
         ("title_mic", "大聲喊出來", "大声喊出来", "SHOUT\nIT OUT!"),
-        ("timesup", "時間到！", "时间到！", "TIME'S UP!"),
+        ("timesup", "時間到!", "时间到!", "TIME'S UP!"),
         ("result", "遊戲結果", "游戏结果", "RESULTS"),
-        ("upload_ok", "上傳成功！", "上传成功！", "SCORE SENT!"),
+        ("upload_ok", "上傳成功!", "上传成功!", "SCORE SENT!"),
         ("upload_fail", "上傳失敗", "上传失败", "UPLOAD\nFAILED"),
     ];
 

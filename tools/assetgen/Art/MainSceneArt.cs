@@ -39,6 +39,8 @@ internal static class MainSceneArt
         ParkScenery.FerrisWheel(c, 170, 1230, 180, 1480);
         ParkScenery.Tent(c, 930, 1500, 260, 230);
         ParkScenery.Trees(c, 1520, 330, 720);
+        ParkScenery.Flowers(c, 30, 1050, 1540, 1600, 10, 43);
+        ParkScenery.Flowers(c, 30, 1050, 1810, 1900, 14, 44);
         // The mascot, swirling up from the grass with a few sparkles around it.
         ParkScenery.Tornado(c, 540, 860, 560);
         var rng = new Random32(5);

@@ -121,12 +121,11 @@ internal static class ParkScenery
         string[] cars = ["#FFC75F", "#4FC3F7", "#9CCC65"];
         for (var i = 0; i < 3; i++)
         {
-            var x = crestX - 50 + i * 42;
-            var y = Track(x);
-            var slope = (Track(x + 1) - Track(x - 1)) / 2;
-            var car = Shapes.RoundRect(x - 19, y - 36, 38, 28, 9).Rotate(MathF.Atan(slope) * 180 / MathF.PI, x, y);
-            c.Fill(car, Paints.Solid(cars[i]));
-            c.Fill(Shapes.Circle(x, y - 44, 8), Paints.Solid("#FFE0C2"));
+            var x = crestX - 34 + i * 34;
+            var y = Track(x) - 6;
+            var angle = MathF.Atan((Track(x + 1) - Track(x - 1)) / 2) * 180 / MathF.PI;
+            c.Fill(Shapes.Circle(x, y - 32, 8).Rotate(angle, x, y), Paints.Solid("#FFE0C2"));
+            c.Fill(Shapes.RoundRect(x - 16, y - 26, 32, 24, 8).Rotate(angle, x, y), Paints.Solid(cars[i]));
         }
     }
 
@@ -190,6 +189,25 @@ internal static class ParkScenery
             c.Fill(crown, Paints.Solid(Rgba.Black.WithAlpha(0.18f)), blur: 8, dy: 8);
             c.Fill(crown, Paints.Vertical(groundY - 150 * s, groundY - 40 * s, "#9CE37D", "#3FA34D"));
             c.Fill(Shapes.Circle(x - 14 * s, groundY - 116 * s, 14 * s), Paints.Solid(Rgba.White.WithAlpha(0.25f)));
+        }
+    }
+
+    /// <summary>Little five-petal flowers scattered over the grass between x0..x1 and y0..y1.</summary>
+    public static void Flowers(Canvas c, float x0, float x1, float y0, float y1, int count, uint seed)
+    {
+        string[] petals = ["#FFFFFF", "#FFD54F", "#FF8FB1", "#B39DDB"];
+        var rng = new Random32(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(x0, x1);
+            var y = rng.Range(y0, y1);
+            var r = rng.Range(7, 12) * (0.7f + 0.5f * (y - y0) / Math.Max(1, y1 - y0));
+            var colour = petals[(int)(rng.NextFloat() * petals.Length)];
+            var flower = Shapes.Group([.. Enumerable.Range(0, 5).Select(k =>
+                Shapes.Circle(x + r * MathF.Cos(k * 1.2566f), y + r * MathF.Sin(k * 1.2566f), r * 0.7f))]);
+            c.Fill(flower, Paints.Solid(Rgba.Black.WithAlpha(0.15f)), blur: r * 0.3f, dy: r * 0.3f);
+            c.Fill(flower, Paints.Solid(colour));
+            c.Fill(Shapes.Circle(x, y, r * 0.45f), Paints.Solid("#FFA000"));
         }
     }
 

@@ -1,4 +1,5 @@
 using Zelmora.AssetGen.Drawing;
+using Zelmora.AssetGen.Text;
 
 namespace Zelmora.AssetGen.Art;
 
@@ -7,8 +8,8 @@ namespace Zelmora.AssetGen.Art;
 /// splash.png (1080×1920 full-screen picture with the park's logo),
 /// warning.png (1080×1920, a card asking visitors to mind their surroundings, in zh, cn and en),
 /// question.png (1080×1920, a card asking whether to continue; its lower part, y 1180–1400, is left free
-/// for the two buttons, centred at x 290 and 790, y 1290),
-/// btn_continue.png and btn_quit.png (440×190 buttons with their captions in the three languages).
+/// for the two buttons, centred at x 310 (quit) and 770 (continue), y 1290),
+/// btn_continue.png and btn_quit.png (400×180 buttons with their captions in English and both Chinese scripts).
 /// The start scene has no localisation, so the captions are part of the pictures.
 /// </summary>
 internal static class StartSceneArt
@@ -46,6 +47,7 @@ internal static class StartSceneArt
         ParkScenery.Tent(c, 690, 1700, 300, 260);
         ParkScenery.DropTower(c, 960, 1700, 560);
         ParkScenery.Trees(c, 1800, 60, 180, 420, 880, 1020);
+        ParkScenery.Flowers(c, 30, 1050, 1820, 1900, 18, 13);
         ParkScenery.Balloons(c, 900, 420, 1.2f);
         art.Logo(c, 540, 620, 960);
         var tag = Shapes.RoundRect(300, 800, 480, 96, 48);
@@ -120,18 +122,18 @@ internal static class StartSceneArt
         var ink = Rgba.Hex("#2B3150");
         art.Label(c, art.Regular, "準備好進入Zelmora了嗎？", 540, 1060, 52, ink);
         art.Label(c, art.Regular, "准备好进入Zelmora了吗？", 540, 1135, 52, ink);
-        c.Fill(Shapes.Capsule(340, 1190, 740, 1190, 2), Paints.Solid("#D5DCEE"));
         c.Dither(33);
         return c;
     }
 
     private static Canvas CaptionButton(ArtKit art, string english, string chinese, string top, string bottom)
     {
-        var c = new Canvas(440, 190);
-        ArtKit.Button(c, new Box(10, 8, 430, 178), top, bottom, 70);
+        var c = new Canvas(400, 180);
+        ArtKit.Button(c, new Box(10, 8, 390, 170), top, bottom, 66);
         var shade = Rgba.Hex(bottom).Shade(-0.45f);
-        art.Label(c, art.Bold, english, 220, 66, 54, Rgba.White, shadow: shade.WithAlpha(0.6f), outline: shade, outlineWidth: 5);
-        art.Label(c, art.Bold, chinese, 220, 122, 40, Rgba.White, shadow: shade.WithAlpha(0.6f), outline: shade, outlineWidth: 2.5f);
+        var size = Math.Min(52, TextBlock.FitSize(art.Bold, english, 52, 320));
+        art.Label(c, art.Bold, english, 200, 62, size, Rgba.White, shadow: shade.WithAlpha(0.6f), outline: shade, outlineWidth: 5);
+        art.Label(c, art.Bold, chinese, 200, 116, 38, Rgba.White, shadow: shade.WithAlpha(0.6f), outline: shade, outlineWidth: 2.5f);
         return c;
     }
 }

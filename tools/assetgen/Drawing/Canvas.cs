@@ -96,34 +96,6 @@ internal sealed class Canvas
         px[i + 3] = a + px[i + 3] * k;
     }
 
-    /// <summary>Draws another canvas onto this one with its top-left corner at (x, y).</summary>
-    public void Draw(Canvas other, int x, int y, float opacity = 1)
-    {
-        for (var oy = 0; oy < other.Height; oy++)
-        {
-            for (var ox = 0; ox < other.Width; ox++)
-            {
-                int tx = x + ox, ty = y + oy;
-                if (tx < 0 || ty < 0 || tx >= Width || ty >= Height)
-                {
-                    continue;
-                }
-                var j = (oy * other.Width + ox) * 4;
-                var a = other.px[j + 3] * opacity;
-                if (a <= 0)
-                {
-                    continue;
-                }
-                var i = (ty * Width + tx) * 4;
-                var k = 1 - a;
-                px[i] = other.px[j] * opacity + px[i] * k;
-                px[i + 1] = other.px[j + 1] * opacity + px[i + 1] * k;
-                px[i + 2] = other.px[j + 2] * opacity + px[i + 2] * k;
-                px[i + 3] = a + px[i + 3] * k;
-            }
-        }
-    }
-
     /// <summary>Writes the picture as a PNG with straight alpha.</summary>
     public void Save(string path)
     {

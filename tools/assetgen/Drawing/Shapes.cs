@@ -14,7 +14,7 @@ internal static class Shapes
             var ny = (y - cy) / ry;
             var k = MathF.Sqrt(nx * nx + ny * ny);
             var grad = MathF.Sqrt(nx * nx / (rx * rx) + ny * ny / (ry * ry));
-            return k < 1e-4f ? -Math.Min(rx, ry) : k * (k - 1) / Math.Max(k * grad, 1e-6f);
+            return k < 1e-4f ? -Math.Min(rx, ry) : k * (k - 1) / Math.Max(grad, 1e-6f);
         }, new Box(cx - rx, cy - ry, cx + rx, cy + ry));
 
     /// <summary>A rectangle with corner radius <paramref name="r"/>, given by its top-left corner and size.</summary>
