@@ -10,10 +10,10 @@ internal static class AppBootstrap
 {
     public const string StartScene = "start";
 
-    public static void Start(DesktopOptions options)
+    public static void Start(AppSettings settings)
     {
         if (!Scenes.IsRegistered(StartScene)) Scenes.Register(StartScene, () => { });
-        if (options.scoreServer != null) Log.Info($"Score server: {options.scoreServer}");
+        if (settings.scoreServer != null) Log.Info($"Score server: {settings.scoreServer}");
         Scenes.LoadScene(StartScene);
     }
 }

@@ -29,8 +29,8 @@ internal sealed record DesktopOptions
 
     public Uri? scoreServer { get; init; }
 
-    /// <summary>How the emulated run-time permission prompt answers: "granted", "denied" or "ask".</summary>
-    public string permissions { get; init; } = "ask";
+    /// <summary>How the emulated run-time permission prompt answers: "granted", "denied" or "ask"; null leaves it to the settings.</summary>
+    public string? permissions { get; init; }
 
     public string? renderer { get; init; }
 
@@ -46,6 +46,14 @@ internal sealed record DesktopOptions
         "cn" => "zh-CN",
         "en" => "en-US",
         _ => null,
+    };
+
+    /// <summary>The app settings the command line sets; they take precedence over the settings file and the environment.</summary>
+    public AppSettings ToSettings() => new()
+    {
+        language = language,
+        scoreServer = scoreServer?.ToString(),
+        permissions = permissions,
     };
 
     public const string HelpText = """
@@ -69,11 +77,11 @@ internal sealed record DesktopOptions
                                       screenshot FILE      write the last frame as a PNG
                                       quit                 end the app
                                     Lines starting with # are comments. A step that cannot be done ends the run with exit code 1.
-          --data-dir DIR            The app's data folder (preferences, logs) instead of the per-user one.
+          --data-dir DIR            The app's data folder (preferences, logs, settings.json) instead of the per-user one.
           --language zh|cn|en       Report this language as the system's (traditional Chinese, simplified Chinese, English).
-          --score-server URL        Base address of the score server (http or https).
+          --score-server URL        Base address of the score server (also ZELMORA_SCORE_SERVER or settings.json).
           --permissions granted|denied|ask
-                                    How camera and microphone permission requests are answered (default ask).
+                                    How undecided camera and microphone permissions start (default ask: a prompt).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder).
 

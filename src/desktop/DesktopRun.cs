@@ -35,9 +35,27 @@ internal static class DesktopRun
             return ExitFailed;
         }
 
-        using var engine = new Engine(backend);
-        using var logFile = options.logToFile ? new FileLogSink(options.logFile ?? Path.Combine(backend.dataFolder, "zelmora.log")) : null;
-        AppBootstrap.Start(options);
+        FileLogSink? logFile = null;
+        if (options.logToFile)
+        {
+            var path = options.logFile ?? Path.Combine(backend.dataFolder, "zelmora.log");
+            try
+            {
+                logFile = new FileLogSink(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Cannot write the log file {path}: {e.Message}");
+                backend.Dispose();
+                return ExitFailed;
+            }
+        }
+        using var _ = logFile;
+        var settings = AppSettings.Load(backend.dataFolder, Log.Warning)
+            .WithEnvironment(Environment.GetEnvironmentVariable)
+            .OverriddenBy(options.ToSettings());
+        using var engine = new Engine(backend, settings.ToEngineOptions(new EngineOptions()));
+        AppBootstrap.Start(settings);
 
         if (steps == null)
         {
