@@ -54,8 +54,9 @@ internal static class DesktopRun
         var settings = AppSettings.Load(backend.dataFolder, Log.Warning)
             .WithEnvironment(Environment.GetEnvironmentVariable)
             .OverriddenBy(options.ToSettings());
-        using var engine = new Engine(backend, settings.ToEngineOptions(new EngineOptions()));
-        AppBootstrap.Start(settings);
+        var engineOptions = settings.ToEngineOptions(new EngineOptions { permissionStartState = PermissionStart(settings.permissions) });
+        using var engine = new Engine(backend, engineOptions);
+        if (!AppBootstrap.Start(settings)) return ExitFailed;
 
         if (steps == null)
         {
@@ -73,6 +74,13 @@ internal static class DesktopRun
         if (result.message.Length > 0) Log.Info($"Script ended: {result.message}");
         return ExitOk;
     }
+
+    private static PermissionStartState PermissionStart(string? value) => value?.ToLowerInvariant() switch
+    {
+        "granted" => PermissionStartState.Granted,
+        "denied" => PermissionStartState.Denied,
+        _ => PermissionStartState.Ask,
+    };
 
     /// <summary>The steps of --script, or the three steps --screenshot stands for; null for an ordinary run.</summary>
     private static (IReadOnlyList<ScriptStep>?, string) LoadSteps(DesktopOptions options)

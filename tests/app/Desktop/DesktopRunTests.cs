@@ -99,4 +99,22 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Equal(DesktopRun.ExitOk, RunScript($"screenshot {Path.Combine(folder, "x.png")}", "--log-file", log));
         Assert.Contains("Screenshot written", File.ReadAllText(log));
     }
+
+    [Fact]
+    public void A_refused_score_server_address_stops_the_start_with_the_reason()
+    {
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+        var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("The score server address is refused", error.Message);
+        Assert.Equal(0, Time.frameCount);
+    }
 }
