@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillmark.Platform;
 
 namespace Quillmark.Zelmora.Desktop;
@@ -34,6 +35,15 @@ internal static class DesktopRun
             Log.Error($"{e.Message} (try --headless, or SDL_VIDEO_DRIVER=offscreen SDL_RENDER_DRIVER=software)");
             return ExitFailed;
         }
+
+        // Ctrl+C or a service stop ends the run like closing the window: the frame finishes, scenes are torn down.
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            backend.RequestQuit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
         FileLogSink? logFile = null;
         if (options.logToFile)
