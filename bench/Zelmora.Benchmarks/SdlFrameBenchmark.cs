@@ -20,7 +20,6 @@ internal static class SdlFrameBenchmark
         renderer = "software",
         audioDriver = "dummy",
         vsync = false,
-        audio = Environment.GetEnvironmentVariable("BENCH_AUDIO") != "0",
         dataFolder = Path.Combine(Path.GetTempPath(), "zelmora-bench-sdl"),
     };
 

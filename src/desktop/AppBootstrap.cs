@@ -1,4 +1,5 @@
 using Quillmark.Platform;
+using Quillmark.Server;
 
 namespace Quillmark.Zelmora.Desktop;
 
@@ -10,10 +11,17 @@ internal static class AppBootstrap
 {
     public const string StartScene = "start";
 
-    public static void Start(DesktopOptions options)
+    /// <summary>False, with the reason logged, when a setting is refused; the app does not start then.</summary>
+    public static bool Start(AppSettings settings)
     {
+        if (!ZelmoraServer.TryConfigure(settings.scoreServer, out var error))
+        {
+            Log.Error(error);
+            return false;
+        }
+        if (ZelmoraServer.address != null) Log.Info($"Score server: {ZelmoraServer.address}");
         if (!Scenes.IsRegistered(StartScene)) Scenes.Register(StartScene, () => { });
-        if (options.scoreServer != null) Log.Info($"Score server: {options.scoreServer}");
         Scenes.LoadScene(StartScene);
+        return true;
     }
 }

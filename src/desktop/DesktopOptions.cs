@@ -27,10 +27,11 @@ internal sealed record DesktopOptions
     /// <summary>"zh", "cn" or "en"; null for the system's language.</summary>
     public string? language { get; init; }
 
-    public Uri? scoreServer { get; init; }
+    /// <summary>Base address of the score server as given; the app checks it at start.</summary>
+    public string? scoreServer { get; init; }
 
-    /// <summary>How the emulated run-time permission prompt answers: "granted", "denied" or "ask".</summary>
-    public string permissions { get; init; } = "ask";
+    /// <summary>How the emulated run-time permission prompt answers: "granted", "denied" or "ask"; null leaves it to the settings.</summary>
+    public string? permissions { get; init; }
 
     public string? renderer { get; init; }
 
@@ -46,6 +47,14 @@ internal sealed record DesktopOptions
         "cn" => "zh-CN",
         "en" => "en-US",
         _ => null,
+    };
+
+    /// <summary>The app settings the command line sets; they take precedence over the settings file and the environment.</summary>
+    public AppSettings ToSettings() => new()
+    {
+        language = language,
+        scoreServer = scoreServer,
+        permissions = permissions,
     };
 
     public const string HelpText = """
@@ -69,11 +78,11 @@ internal sealed record DesktopOptions
                                       screenshot FILE      write the last frame as a PNG
                                       quit                 end the app
                                     Lines starting with # are comments. A step that cannot be done ends the run with exit code 1.
-          --data-dir DIR            The app's data folder (preferences, logs) instead of the per-user one.
+          --data-dir DIR            The app's data folder (preferences, logs, settings.json) instead of the per-user one.
           --language zh|cn|en       Report this language as the system's (traditional Chinese, simplified Chinese, English).
-          --score-server URL        Base address of the score server (http or https).
+          --score-server URL        Base address of the score server, https and ending with / (also ZELMORA_SCORE_SERVER or settings.json).
           --permissions granted|denied|ask
-                                    How camera and microphone permission requests are answered (default ask).
+                                    How undecided camera and microphone permissions start (default ask: a prompt).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder).
 
@@ -132,7 +141,7 @@ internal sealed record DesktopOptions
                         options = options with { language = language };
                         break;
                     case "--score-server":
-                        options = options with { scoreServer = ParseServer(Value()) };
+                        options = options with { scoreServer = Value() };
                         break;
                     case "--permissions":
                         var permissions = Value().ToLowerInvariant();
@@ -184,12 +193,5 @@ internal sealed record DesktopOptions
     {
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0) return s;
         throw new FormatException($"--after must be a number of seconds, not '{text}'");
-    }
-
-    private static Uri ParseServer(string text)
-    {
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-            return uri;
-        throw new FormatException($"--score-server must be an absolute http or https address, not '{text}'");
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillmark.Platform;
 
 namespace Quillmark.Zelmora.Desktop;
@@ -35,9 +36,37 @@ internal static class DesktopRun
             return ExitFailed;
         }
 
-        using var engine = new Engine(backend);
-        using var logFile = options.logToFile ? new FileLogSink(options.logFile ?? Path.Combine(backend.dataFolder, "zelmora.log")) : null;
-        AppBootstrap.Start(options);
+        // Ctrl+C or a service stop ends the run like closing the window: the frame finishes, scenes are torn down.
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            backend.RequestQuit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+
+        FileLogSink? logFile = null;
+        if (options.logToFile)
+        {
+            var path = options.logFile ?? Path.Combine(backend.dataFolder, "zelmora.log");
+            try
+            {
+                logFile = new FileLogSink(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Cannot write the log file {path}: {e.Message}");
+                backend.Dispose();
+                return ExitFailed;
+            }
+        }
+        using var _ = logFile;
+        var settings = AppSettings.Load(backend.dataFolder, Log.Warning)
+            .WithEnvironment(Environment.GetEnvironmentVariable)
+            .OverriddenBy(options.ToSettings());
+        var engineOptions = settings.ToEngineOptions(new EngineOptions { permissionStartState = PermissionStart(settings.permissions) });
+        using var engine = new Engine(backend, engineOptions);
+        if (!AppBootstrap.Start(settings)) return ExitFailed;
 
         if (steps == null)
         {
@@ -55,6 +84,13 @@ internal static class DesktopRun
         if (result.message.Length > 0) Log.Info($"Script ended: {result.message}");
         return ExitOk;
     }
+
+    private static PermissionStartState PermissionStart(string? value) => value?.ToLowerInvariant() switch
+    {
+        "granted" => PermissionStartState.Granted,
+        "denied" => PermissionStartState.Denied,
+        _ => PermissionStartState.Ask,
+    };
 
     /// <summary>The steps of --script, or the three steps --screenshot stands for; null for an ordinary run.</summary>
     private static (IReadOnlyList<ScriptStep>?, string) LoadSteps(DesktopOptions options)

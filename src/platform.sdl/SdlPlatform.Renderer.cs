@@ -22,8 +22,8 @@ internal sealed unsafe partial class SdlPlatform
     private int[] indices = [];
     private int vertexCount;
     private SDL_Texture* batchTexture;
-    private bool batchClipped;
-    private SDL_Rect batchClip;
+    private bool clipSet;
+    private SDL_Rect clipRect;
     private bool pendingFlip;
     private bool vsyncOn;
     private ulong lastFlipTicks;
@@ -151,8 +151,7 @@ internal sealed unsafe partial class SdlPlatform
         {
             SDL_SetRenderTarget(renderer, null);
         }
-        SDL_SetRenderClipRect(renderer, null);
-        batchClipped = false;
+        SetClip(false, default);
 
         if (pass.clearColor is { } c)
         {
@@ -185,29 +184,29 @@ internal sealed unsafe partial class SdlPlatform
             clip = ToPixels(quad.clip);
             if (clip.w <= 0 || clip.h <= 0) return;
         }
-        if (vertexCount > 0 && (handle != batchTexture || quad.clipped != batchClipped || (quad.clipped && !Same(clip, batchClip))))
-            FlushBatch();
-        if (vertexCount == 0)
-        {
-            batchTexture = handle;
-            if (quad.clipped != batchClipped || (quad.clipped && !Same(clip, batchClip)))
-            {
-                if (quad.clipped) SDL_SetRenderClipRect(renderer, &clip);
-                else SDL_SetRenderClipRect(renderer, null);
-                batchClipped = quad.clipped;
-                batchClip = clip;
-            }
-        }
+        var clipChanges = quad.clipped != clipSet || (quad.clipped && !Same(clip, clipRect));
+        if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
+        if (clipChanges) SetClip(quad.clipped, clip);
 
-        if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
         var col = quad.color;
         var color = premultiplied
             ? new SDL_FColor { r = col.X * col.W, g = col.Y * col.W, b = col.Z * col.W, a = col.W }
             : new SDL_FColor { r = col.X, g = col.Y, b = col.Z, a = col.W };
+
+        batchTexture = handle;
+        if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
         vertices[vertexCount++] = Vertex(quad.p0, quad.uv0, color);
         vertices[vertexCount++] = Vertex(quad.p1, quad.uv1, color);
         vertices[vertexCount++] = Vertex(quad.p2, quad.uv2, color);
         vertices[vertexCount++] = Vertex(quad.p3, quad.uv3, color);
+    }
+
+    private void SetClip(bool clipped, SDL_Rect clip)
+    {
+        if (clipped) SDL_SetRenderClipRect(renderer, &clip);
+        else SDL_SetRenderClipRect(renderer, null);
+        clipSet = clipped;
+        clipRect = clip;
     }
 
     private void FlushBatch()

@@ -4,29 +4,13 @@ using System.Numerics;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// The default target locator: the reference canvas (1080 × 1920) fitted into the screen, letterboxed and
-/// centred, and objects found by name among the active scene objects. Where an object sits on the
-/// screen comes from <see cref="TryGetScreenRect"/>, which the UI toolkit's rectangles answer.
+/// The default target locator: canvas points through the UI toolkit's canvas scaling (the 1080 × 1920
+/// reference, letterboxed and centred), and objects found by name among the active scene objects; where
+/// an object sits on the screen comes from <see cref="TryGetScreenRect"/>.
 /// </summary>
 public class CanvasScriptTargetLocator : IScriptTargetLocator
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
-
-    /// <summary>Canvas units to screen pixels: the largest scale at which the whole canvas fits.</summary>
-    public static float Scale => Math.Min(Screen.width / ReferenceWidth, Screen.height / ReferenceHeight);
-
-    /// <summary>Top-left corner of the fitted canvas on the screen, in pixels.</summary>
-    public static Vector2 Offset
-    {
-        get
-        {
-            var s = Scale;
-            return new Vector2((Screen.width - ReferenceWidth * s) / 2f, (Screen.height - ReferenceHeight * s) / 2f);
-        }
-    }
-
-    public virtual Vector2 CanvasToScreen(Vector2 canvasPoint) => Offset + canvasPoint * Scale;
+    public virtual Vector2 CanvasToScreen(Vector2 canvasPoint) => CanvasScaler.CanvasToScreen(canvasPoint);
 
     public bool TryFindObject(string name, out Vector2 screenPoint, out string problem)
     {

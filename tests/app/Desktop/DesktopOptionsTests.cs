@@ -15,7 +15,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal((720, 1280), o.size);
         Assert.Equal(("a.png", 5.5), (o.screenshotFile, o.screenshotAfter));
         Assert.Equal(("d", "cn", "zh-CN"), (o.dataDir, o.language, o.languageTag));
-        Assert.Equal(new Uri("https://scores.example/api"), o.scoreServer);
+        Assert.Equal("https://scores.example/api", o.scoreServer);
         Assert.Equal(("denied", "software"), (o.permissions, o.renderer));
         Assert.Null(o.logFile);
     }
@@ -27,8 +27,6 @@ public sealed class DesktopOptionsTests
     [InlineData("--script --headless", "--script needs a value")]
     [InlineData("--language fr", "--language must be zh, cn or en")]
     [InlineData("--permissions maybe", "--permissions must be granted, denied or ask")]
-    [InlineData("--score-server ftp://x", "--score-server must be an absolute http or https address")]
-    [InlineData("--score-server scores", "--score-server must be an absolute http or https address")]
     [InlineData("--after 2", "--after needs --screenshot FILE")]
     [InlineData("--screenshot a.png --after -1", "--after must be a number of seconds")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot cannot be combined with --script")]

@@ -70,4 +70,51 @@ public sealed class DesktopRunTests : IDisposable
         var png = Texture2D.Decode(File.ReadAllBytes(shot))!;
         Assert.Equal((108, 192), (png.width, png.height));
     }
+
+    [Theory]
+    [InlineData(new string[0], "Score server: https://file.example/")]
+    [InlineData(new[] { "--score-server", "https://cli.example/" }, "Score server: https://cli.example/")]
+    public void The_settings_file_in_the_data_folder_is_read_and_the_command_line_wins(string[] extra, string expected)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, AppSettings.FileName), """{ "scoreServer": "https://file.example/" }""");
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1", extra));
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+        Assert.Contains(lines, l => l.Message == expected);
+    }
+
+    [Fact]
+    public void A_log_file_gets_the_run_s_lines()
+    {
+        var log = Path.Combine(folder, "logs", "run.log");
+        Assert.Equal(DesktopRun.ExitOk, RunScript($"screenshot {Path.Combine(folder, "x.png")}", "--log-file", log));
+        Assert.Contains("Screenshot written", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void A_refused_score_server_address_stops_the_start_with_the_reason()
+    {
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+        var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("The score server address is refused", error.Message);
+        Assert.Equal(0, Time.frameCount);
+    }
 }
