@@ -14,15 +14,16 @@ public static class MainScene
     /// <summary>The scene's name, as the start scene loads it.</summary>
     public const string NAME = "main";
 
-    // The welcome picture leaves its lower part free for the start button.
-    private static readonly Vector2 StartCentre = new(540, 1600);
-    private static readonly Vector2 StartSize = new(640, 200);
+    // The welcome picture keeps the band y 1560–1800 calm for the start button.
+    private static readonly Vector2 StartCentre = new(540, 1680);
+    private static readonly Vector2 StartSize = new(640, 210);
 
+    // The panel's art places the language buttons at x 450 and y 470, 680 and 890 of its own pixels.
     private static readonly Vector2 PanelCentre = new(540, 960);
-    private static readonly Vector2 PanelSize = new(860, 1060);
-    private static readonly Vector2 LanguageSize = new(660, 170);
-    private const float FirstLanguageY = 800f;
-    private const float LanguageStep = 220f;
+    private static readonly Vector2 PanelSize = new(900, 1100);
+    private static readonly Vector2 LanguageSize = new(680, 170);
+    private const float FirstLanguageY = 410f + 470f;
+    private const float LanguageStep = 210f;
 
     private static readonly Color Ink = SceneKit.Rgb(255, 255, 255);
     private static readonly Color ChooserInk = SceneKit.Rgb(30, 52, 120);

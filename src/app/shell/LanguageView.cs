@@ -42,9 +42,7 @@ public class LanguageView : CanvasView
             base.SetActive(active);
             return;
         }
-        Tweens.To(() => group.alpha, a => group.alpha = a, active ? 1f : 0f, FADE_TIME)
-            .SetLink(group)
-            .OnComplete(() => base.SetActive(active));
+        group.DOFade(active ? 1f : 0f, FADE_TIME).OnComplete(() => base.SetActive(active));
     }
 
     private void RequestSetLanguage(Language language)

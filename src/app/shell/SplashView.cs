@@ -61,6 +61,5 @@ public sealed class SplashView : Component
         Scenes.LoadScene(NEXT_SCENE);
     }
 
-    private static Tweener Fade(CanvasGroup group, float alpha) =>
-        Tweens.To(() => group.alpha, a => group.alpha = a, alpha, FADE_TIME).SetLink(group);
+    private static Tweener Fade(CanvasGroup group, float alpha) => group.DOFade(alpha, FADE_TIME);
 }

@@ -38,9 +38,7 @@ public class WelcomeView : CanvasView, ILocalization
             base.SetActive(active);
             return;
         }
-        Tweens.To(() => group.alpha, a => group.alpha = a, 1f, FADE_TIME)
-            .SetLink(group)
-            .OnComplete(() => base.SetActive(true));
+        group.DOFade(1f, FADE_TIME).OnComplete(() => base.SetActive(true));
     }
 
     public virtual void Localization() => startText.text = LanguageService.Instance.GetLocalization(START_KEY);

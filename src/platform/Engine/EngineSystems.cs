@@ -25,8 +25,11 @@ public sealed class EngineSystems
 
     internal void Run(FrameStep step)
     {
-        foreach (var (s, _, run) in systems)
+        // Indexed: a system may start another one while it runs (a click that plays the first sound
+        // brings the mixer up); the new one joins at the end and runs in its own step.
+        for (var i = 0; i < systems.Count; i++)
         {
+            var (s, _, run) = systems[i];
             if (s != step) continue;
             try
             {

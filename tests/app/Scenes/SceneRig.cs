@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Quillmark.Platform;
 using Quillmark.Testing;
 
@@ -30,13 +31,31 @@ internal sealed class SceneRig : IDisposable
     /// <summary>Runs frames until <paramref name="seconds"/> of app time have passed since the start.</summary>
     public void RunUntil(double seconds) => engine.RunFor(seconds - Time.time);
 
-    /// <summary>Runs frames until the app has reached the main scene (at most a few seconds).</summary>
+    /// <summary>Continues from the question and runs up to the first frame of the main scene.</summary>
     public void RunIntoMain()
     {
         RunUntil(9.1);
         Tap("continueBtn");
-        engine.RunFor(1.2);
+        var end = Time.time + 2;
+        while (Scenes.activeSceneName != "main" && Time.time < end) engine.RunFrame();
         Assert.Equal("main", Scenes.activeSceneName);
+    }
+
+    /// <summary>The "start" text of a shipped language table ("zh", "cn" or "en").</summary>
+    public static string StartText(string suffix)
+    {
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.root, "Language", $"lang_{suffix}.json")))!;
+        return table["start"]!.GetValue<string>();
+    }
+
+    /// <summary>True when the app's sound source put out anything but silence in the last frame.</summary>
+    public static bool SoundHeard()
+    {
+        var source = SceneObject.Find("AudioService")?.GetComponent<AudioSource>();
+        if (source == null) return false;
+        var samples = new float[256];
+        source.GetOutputData(samples, 0);
+        return samples.Any(s => s != 0f);
     }
 
     public T Find<T>(string name) where T : class =>
@@ -59,13 +78,8 @@ internal sealed class SceneRig : IDisposable
     public static Vector2 ScreenCentre(string name)
     {
         var obj = SceneObject.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
-        var rect = obj.rectTransform ?? throw new InvalidOperationException($"'{name}' is not a UI object.");
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var world = (corners[0] + corners[2]) / 2f;
-        // Canvas world space has its origin at the canvas centre, y up.
-        var half = CanvasScaler.referenceResolution / 2f;
-        return CanvasScaler.CanvasToScreen(new Vector2(world.X + half.X, half.Y - world.Y));
+        var rect = (obj.rectTransform ?? throw new InvalidOperationException($"'{name}' is not a UI object.")).GetScreenRect();
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
     public void Dispose()
