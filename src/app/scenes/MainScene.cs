@@ -58,7 +58,8 @@ public static class MainScene
         view.blur.material = material;
 
         view.startBtn = SceneKit.Button("startBtn", group.transform, "Welcome/btn_start", StartCentre, StartSize, SceneKit.Rgb(255, 150, 40));
-        view.startText = SceneKit.Label("startText", view.startBtn.transform, 76, Ink);
+        view.startText = SceneKit.Label("startText", view.startBtn.transform, 80, Ink);
+        view.startText.font = SceneKit.Bold();
         return view;
     }
 

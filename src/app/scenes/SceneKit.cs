@@ -95,6 +95,19 @@ internal static class SceneKit
         rect.sizeDelta = size;
     }
 
+    /// <summary>The shipped bold family, or none (the labels' default) when its files are missing.</summary>
+    public static FontFamily? Bold()
+    {
+        try
+        {
+            return FontLibrary.GetBold(Path.Combine(Resources.root, "Fonts"));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A colour from 0..255 channels.</summary>
     public static Color Rgb(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);
 }

@@ -13,10 +13,11 @@ public static class StartScene
     /// <summary>The scene's name.</summary>
     public const string NAME = "start";
 
-    // The question card leaves y 1180–1400 free for the buttons, centred at x 290 and 790.
-    private static readonly Vector2 QuitCentre = new(290, 1290);
-    private static readonly Vector2 ContinueCentre = new(790, 1290);
-    private static readonly Vector2 ButtonSize = new(440, 190);
+    // The question card (x 90–990) leaves the band y 1180–1400 free for the buttons. At their full 440 × 190
+    // the two would stick out past the card's sides, so they are drawn a little smaller, inside its margins.
+    private static readonly Vector2 QuitCentre = new(320, 1290);
+    private static readonly Vector2 ContinueCentre = new(760, 1290);
+    private static readonly Vector2 ButtonSize = new(396, 171);
 
     /// <summary>Creates the scene's objects and wires the splash screen.</summary>
     public static void Build()
