@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Quillmark.Platform;
 
-namespace Quillmark.Zelmora.Tests.Resources;
+namespace Quillmark.Zelmora.Tests.Content;
 
 /// <summary>Checks the shipped language tables, localised sprites and sound clips against what the app asks for.</summary>
 public class ResourceTablesTests

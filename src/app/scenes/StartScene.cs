@@ -1,0 +1,47 @@
+using System.Numerics;
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora;
+
+/// <summary>
+/// The start scene: three full-screen panels stacked in the order they appear (splash, warning, question),
+/// each starting transparent, and the question's two buttons in the free band the question card leaves
+/// for them.
+/// </summary>
+public static class StartScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string NAME = "start";
+
+    // The question card (x 90–990) leaves the band y 1180–1400 free for the buttons. At their full 440 × 190
+    // the two would stick out past the card's sides, so they are drawn a little smaller, inside its margins.
+    private static readonly Vector2 QuitCentre = new(320, 1290);
+    private static readonly Vector2 ContinueCentre = new(760, 1290);
+    private static readonly Vector2 ButtonSize = new(396, 171);
+
+    /// <summary>Creates the scene's objects and wires the splash screen.</summary>
+    public static void Build()
+    {
+        var canvas = SceneKit.Canvas("Canvas").transform;
+        // What shows between two panels while one fades out and the next fades in.
+        SceneKit.FullScreenImage("backdrop", canvas, null, SceneKit.Rgb(22, 34, 78));
+
+        var splash = SceneKit.Panel("splash", canvas, 0f);
+        SceneKit.FullScreenImage("splashPicture", splash.transform, "Splash/splash");
+
+        var warning = SceneKit.Panel("warning", canvas, 0f);
+        SceneKit.FullScreenImage("warningPicture", warning.transform, "Splash/warning");
+
+        var question = SceneKit.Panel("question", canvas, 0f);
+        SceneKit.FullScreenImage("questionPicture", question.transform, "Splash/question");
+        var quitBtn = SceneKit.Button("quitBtn", question.transform, "Splash/btn_quit", QuitCentre, ButtonSize);
+        var continueBtn = SceneKit.Button("continueBtn", question.transform, "Splash/btn_continue", ContinueCentre, ButtonSize);
+
+        var view = SceneObject.Create("SplashView").AddComponent<SplashView>();
+        view.splash = splash;
+        view.warning = warning;
+        view.question = question;
+        view.quitBtn = quitBtn;
+        view.continueBtn = continueBtn;
+    }
+}

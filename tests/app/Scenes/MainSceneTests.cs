@@ -1,0 +1,70 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora.Tests.SceneRuns;
+
+public sealed class MainSceneTests
+{
+    [Fact]
+    public void The_welcome_screen_fades_in_with_the_chooser_over_it()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMain();
+        var welcome = rig.Find<CanvasGroup>("welcomeView");
+        var chooser = rig.Find<CanvasGroup>("languageView");
+
+        rig.engine.RunFor(0.25);
+        Assert.InRange(welcome.alpha, 0.3f, 0.99f);
+        Assert.InRange(chooser.alpha, 0.3f, 0.99f);
+        // Neither takes touches until its fade has ended.
+        Assert.False(welcome.interactable || chooser.interactable || chooser.blocksRaycasts);
+
+        rig.engine.RunFor(0.3);
+        Assert.Equal((1f, true, true), (welcome.alpha, welcome.interactable, welcome.blocksRaycasts));
+        // The chooser hid itself at creation; the controller's later request to show it wins.
+        Assert.Equal((1f, true, true), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
+    }
+
+    [Theory]
+    [InlineData("zh-TW", "zh", "enBtn", "en")]
+    [InlineData("zh-CN", "cn", "zhBtn", "zh")]
+    [InlineData("en-US", "en", "cnBtn", "cn")]
+    public void The_start_label_follows_the_system_language_until_a_language_is_picked(
+        string locale, string startSuffix, string pick, string pickedSuffix)
+    {
+        using var rig = new SceneRig(locale);
+        rig.RunIntoMain();
+        var label = rig.Find<TextLabel>("startText");
+        var chooser = rig.Find<CanvasGroup>("languageView");
+        Assert.Equal(SceneRig.StartText(startSuffix), label.text);
+        rig.engine.RunFor(0.6);
+        Assert.False(SceneRig.SoundHeard());
+
+        rig.Tap(pick);
+        Assert.Equal(SceneRig.StartText(pickedSuffix), label.text);
+        Assert.NotEqual(SceneRig.StartText(startSuffix), label.text);
+        Assert.True(SceneRig.SoundHeard());
+        Assert.True(chooser.alpha is > 0f and < 1f, "the chooser fades out");
+        Assert.True(chooser.blocksRaycasts, "and keeps the screen below covered until it has gone");
+
+        rig.engine.RunFor(0.5);
+        Assert.Equal((0f, false, false), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
+    }
+
+    [Fact]
+    public void The_chooser_keeps_touches_off_the_welcome_screen_while_it_shows()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMain();
+        rig.engine.RunFor(0.6);
+        var starts = 0;
+        rig.Find<WelcomeView>("welcomeView").RequestStartEvent += () => starts++;
+
+        rig.Tap("startBtn");
+        Assert.Equal(0, starts);
+
+        rig.Tap("enBtn");
+        rig.engine.RunFor(0.6);
+        rig.Tap("startBtn");
+        Assert.Equal(1, starts);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Quillmark.Platform;
+using Quillmark.Testing;
+
+namespace Quillmark.Zelmora.Tests.SceneRuns; // not ".Scenes": that would hide the engine's Scenes class
+
+/// <summary>
+/// The real app on a headless engine with the shipped resources: scenes registered and the start scene
+/// loaded as the desktop does it, a phone-sized screen, and taps on scene objects by name.
+/// </summary>
+internal sealed class SceneRig : IDisposable
+{
+    private readonly LogCapture log = new();
+
+    public SceneRig(params string[] locales)
+    {
+        backend = new HeadlessBackend { preferredLocales = locales.Length > 0 ? locales : ["en-US"], screenSize = (540, 960) };
+        engine = new Engine(backend);
+        ZelmoraApp.Register(new AppSettings());
+    }
+
+    public HeadlessBackend backend { get; }
+
+    public Engine engine { get; }
+
+    public IEnumerable<string> Infos => log.Messages(LogLevel.Info);
+
+    public int Count(string infoLine) => Infos.Count(m => m == infoLine);
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of app time have passed since the start.</summary>
+    public void RunUntil(double seconds) => engine.RunFor(seconds - Time.time);
+
+    /// <summary>Continues from the question and runs up to the first frame of the main scene.</summary>
+    public void RunIntoMain()
+    {
+        RunUntil(9.1);
+        Tap("continueBtn");
+        var end = Time.time + 2;
+        while (Scenes.activeSceneName != "main" && Time.time < end) engine.RunFrame();
+        Assert.Equal("main", Scenes.activeSceneName);
+    }
+
+    /// <summary>The "start" text of a shipped language table ("zh", "cn" or "en").</summary>
+    public static string StartText(string suffix)
+    {
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.root, "Language", $"lang_{suffix}.json")))!;
+        return table["start"]!.GetValue<string>();
+    }
+
+    /// <summary>True when the app's sound source put out anything but silence in the last frame.</summary>
+    public static bool SoundHeard()
+    {
+        var source = SceneObject.Find("AudioService")?.GetComponent<AudioSource>();
+        if (source == null) return false;
+        var samples = new float[256];
+        source.GetOutputData(samples, 0);
+        return samples.Any(s => s != 0f);
+    }
+
+    public T Find<T>(string name) where T : class =>
+        SceneObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
+
+    /// <summary>
+    /// Presses and releases the pointer at the centre of the named object on the screen, one frame each,
+    /// as a finger would: the point goes through the canvas's scaling, so whatever lies on top takes it.
+    /// </summary>
+    public void Tap(string name)
+    {
+        var point = ScreenCentre(name);
+        backend.PointerDown(point);
+        engine.RunFrame();
+        backend.PointerUp(point);
+        engine.RunFrame();
+    }
+
+    /// <summary>The centre of a UI object in screen pixels (top-left origin).</summary>
+    public static Vector2 ScreenCentre(string name)
+    {
+        var obj = SceneObject.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
+        var rect = (obj.rectTransform ?? throw new InvalidOperationException($"'{name}' is not a UI object.")).GetScreenRect();
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        engine.Dispose();
+    }
+}

@@ -1,0 +1,97 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora.Tests.SceneRuns; // not ".Scenes": that would hide the engine's Scenes class
+
+public sealed class StartSceneTests
+{
+    [Fact]
+    public void The_panels_follow_one_another_over_nine_seconds()
+    {
+        using var rig = new SceneRig();
+        rig.engine.RunFrame();
+        Assert.Equal("start", Scenes.activeSceneName);
+        var splash = rig.Find<CanvasGroup>("splash");
+        var warning = rig.Find<CanvasGroup>("warning");
+        var question = rig.Find<CanvasGroup>("question");
+
+        rig.RunUntil(2);
+        Assert.Equal((1f, 0f, 0f), (splash.alpha, warning.alpha, question.alpha));
+        rig.RunUntil(5.5);
+        Assert.Equal((0f, 1f, 0f), (splash.alpha, warning.alpha, question.alpha));
+        rig.RunUntil(7.5);
+        Assert.InRange(warning.alpha, 0.01f, 0.99f);
+        rig.RunUntil(9);
+        Assert.Equal((0f, 0f, 1f), (splash.alpha, warning.alpha, question.alpha));
+        // Only the alpha is animated; the touch flags stay as the scene set them.
+        Assert.True(question.interactable && question.blocksRaycasts);
+    }
+
+    [Fact]
+    public void Continue_writes_one_line_a_second_after_the_press_and_opens_the_main_scene()
+    {
+        using var rig = new SceneRig();
+        rig.RunUntil(9.5);
+        rig.Tap("continueBtn");
+        var pressed = Time.time;
+        while (rig.Count("Next Scene") == 0 && Time.time < pressed + 3) rig.engine.RunFrame();
+
+        Assert.InRange(Time.time - pressed, 1.0 - 1e-3, 1.0 + 1.5 / 60);
+        Assert.Equal("start", Scenes.activeSceneName);
+        rig.engine.RunFrame();
+        Assert.Equal("main", Scenes.activeSceneName);
+        rig.engine.RunFor(2);
+        Assert.Equal(1, rig.Count("Next Scene"));
+        Assert.False(rig.backend.quitRequested);
+    }
+
+    [Theory]
+    [InlineData(0.0)] // presses in back-to-back frames
+    [InlineData(0.5)] // a second press half-way through the fade-out
+    public void A_second_continue_during_the_fade_out_is_ignored(double gap)
+    {
+        using var rig = new SceneRig();
+        rig.RunUntil(9.2);
+        rig.Tap("continueBtn");
+        rig.engine.RunFor(gap);
+        rig.Tap("continueBtn");
+        rig.engine.RunFor(2);
+
+        Assert.Equal(1, rig.Count("Next Scene"));
+        Assert.Equal("main", Scenes.activeSceneName);
+    }
+
+    [Fact]
+    public void Two_continue_requests_in_one_frame_load_the_main_scene_once()
+    {
+        using var rig = new SceneRig();
+        rig.RunUntil(9.2);
+        var view = rig.Find<SplashView>("SplashView");
+        view.Continue();
+        view.Continue();
+        rig.engine.RunFor(2);
+
+        Assert.Equal(1, rig.Count("Next Scene"));
+        Assert.Equal("main", Scenes.activeSceneName);
+    }
+
+    [Fact]
+    public void Continue_answers_before_the_question_shows()
+    {
+        using var rig = new SceneRig();
+        rig.RunUntil(2);
+        rig.Tap("continueBtn");
+        rig.engine.RunFor(1.5);
+        Assert.Equal("main", Scenes.activeSceneName);
+    }
+
+    [Fact]
+    public void Quit_ends_the_app_without_going_on()
+    {
+        using var rig = new SceneRig();
+        rig.RunUntil(9.5);
+        rig.Tap("quitBtn");
+
+        Assert.True(rig.backend.quitRequested);
+        Assert.Equal(0, rig.Count("Next Scene"));
+    }
+}
