@@ -67,4 +67,25 @@ public sealed class MainSceneTests
         rig.Tap("startBtn");
         Assert.Equal(1, starts);
     }
+
+    [Fact]
+    public void A_second_pick_during_the_fade_out_loads_again_but_calls_back_once()
+    {
+        using var rig = new SceneRig("en-US");
+        rig.RunIntoMain();
+        rig.engine.RunFor(0.6);
+        var calls = 0;
+        rig.Find<LanguageView>("languageView").ShowLanguage(() => calls++);
+        rig.engine.RunFor(0.6);
+
+        rig.Tap("zhBtn");
+        rig.engine.RunFor(0.1);
+        rig.Tap("cnBtn");
+        rig.engine.RunFor(0.6);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(SceneRig.StartText("cn"), rig.Find<TextLabel>("startText").text);
+        var chooser = rig.Find<CanvasGroup>("languageView");
+        Assert.Equal((0f, false, false), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
+    }
 }

@@ -94,4 +94,18 @@ public sealed class StartSceneTests
         Assert.True(rig.backend.quitRequested);
         Assert.Equal(0, rig.Count("Next Scene"));
     }
+
+    [Fact]
+    public void A_scripted_run_taps_continue_by_name_into_the_main_scene()
+    {
+        using var rig = new SceneRig("zh-TW");
+        var steps = ScriptParser.Parse("wait 9.5\ntap continueBtn\nwait 1.5\ntap enBtn\nwait 0.6\n");
+
+        var result = new ScriptRunner(rig.engine).Run(steps);
+
+        Assert.True(result.succeeded, result.message);
+        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Equal(1, rig.Count("Next Scene"));
+        Assert.Equal(SceneRig.StartText("en"), rig.Find<TextLabel>("startText").text);
+    }
 }
