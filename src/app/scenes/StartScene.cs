@@ -13,11 +13,10 @@ public static class StartScene
     /// <summary>The scene's name.</summary>
     public const string NAME = "start";
 
-    // The question card (x 90–990) leaves the band y 1180–1400 free for the buttons. At their full 440 × 190
-    // the two would stick out past the card's sides, so they are drawn a little smaller, inside its margins.
-    private static readonly Vector2 QuitCentre = new(320, 1290);
-    private static readonly Vector2 ContinueCentre = new(760, 1290);
-    private static readonly Vector2 ButtonSize = new(396, 171);
+    // The question card (x 90–990) leaves the band y 1180–1400 free for the buttons, quit on the left.
+    private static readonly Vector2 QuitCentre = new(310, 1290);
+    private static readonly Vector2 ContinueCentre = new(770, 1290);
+    private static readonly Vector2 ButtonSize = new(400, 180);
 
     /// <summary>Creates the scene's objects and wires the splash screen.</summary>
     public static void Build()
