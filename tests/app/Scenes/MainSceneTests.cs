@@ -88,4 +88,12 @@ public sealed class MainSceneTests
         var chooser = rig.Find<CanvasGroup>("languageView");
         Assert.Equal((0f, false, false), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
     }
+
+    [Fact]
+    public void A_language_fixed_in_the_settings_wins_over_the_system()
+    {
+        using var rig = new SceneRig(new AppSettings { language = "cn" }, "en-US");
+        rig.RunIntoMain();
+        Assert.Equal(SceneRig.StartText("cn"), rig.Find<TextLabel>("startText").text);
+    }
 }

@@ -13,11 +13,13 @@ internal sealed class SceneRig : IDisposable
 {
     private readonly LogCapture log = new();
 
-    public SceneRig(params string[] locales)
+    public SceneRig(params string[] locales) : this(new AppSettings(), locales) { }
+
+    public SceneRig(AppSettings settings, params string[] locales)
     {
         backend = new HeadlessBackend { preferredLocales = locales.Length > 0 ? locales : ["en-US"], screenSize = (540, 960) };
         engine = new Engine(backend);
-        ZelmoraApp.Register(new AppSettings());
+        ZelmoraApp.Register(settings);
     }
 
     public HeadlessBackend backend { get; }
