@@ -11,7 +11,8 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
 {
     private readonly SdlBackendOptions options;
     private readonly StopwatchClock stopwatch = new();
-    private bool quit;
+    // Set from signal handlers too (Ctrl+C), read by the frame loop.
+    private volatile bool quit;
     private bool disposed;
 
     public SdlPlatform(SdlBackendOptions options)
