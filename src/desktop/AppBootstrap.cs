@@ -3,14 +3,9 @@ using Quillmark.Server;
 
 namespace Quillmark.Zelmora.Desktop;
 
-/// <summary>
-/// Hands the running engine to the app: registers its scenes and loads the first one. Until the app
-/// brings its own scenes, the start scene is empty.
-/// </summary>
+/// <summary>Checks the settings the app cannot start without, then hands the running engine to the app.</summary>
 internal static class AppBootstrap
 {
-    public const string StartScene = "start";
-
     /// <summary>False, with the reason logged, when a setting is refused; the app does not start then.</summary>
     public static bool Start(AppSettings settings)
     {
@@ -20,8 +15,7 @@ internal static class AppBootstrap
             return false;
         }
         if (ZelmoraServer.address != null) Log.Info($"Score server: {ZelmoraServer.address}");
-        if (!Scenes.IsRegistered(StartScene)) Scenes.Register(StartScene, () => { });
-        Scenes.LoadScene(StartScene);
+        ZelmoraApp.Register(settings);
         return true;
     }
 }

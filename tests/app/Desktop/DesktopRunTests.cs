@@ -44,14 +44,14 @@ public sealed class DesktopRunTests : IDisposable
         Log.MessageReceived += lines.Add;
         try
         {
-            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap continueBtn\nquit"));
+            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap noSuchButton\nquit"));
         }
         finally
         {
             Log.MessageReceived -= lines.Add;
         }
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
-        Assert.Contains("visit.txt:2: cannot tap 'continueBtn'", error.Message);
+        Assert.Contains("visit.txt:2: cannot tap 'noSuchButton'", error.Message);
     }
 
     [Fact]
