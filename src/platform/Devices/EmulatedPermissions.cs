@@ -97,28 +97,11 @@ public sealed class EmulatedPermissions : IPermissions
         }
     }
 
-    // Written whole to a temporary file, flushed, then renamed over the old one, so a crash never
-    // leaves half a file.
     private void Save()
     {
         if (path == null) return;
         var root = new JsonObject();
         foreach (var (name, state) in decided) root[name] = state.ToString().ToLowerInvariant();
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temporary = path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Permissions could not be saved: {e.Message}");
-        }
+        DurableJsonFile.Write(path, root, "Permissions");
     }
 }

@@ -78,22 +78,7 @@ public static class Preferences
         if (path == null) return;
         var root = new JsonObject();
         foreach (var (key, value) in values) root[key] = value.DeepClone();
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temporary = path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be saved: {e.Message}");
-        }
+        DurableJsonFile.Write(path, root, "Preferences");
     }
 
     /// <summary>Moves a damaged file out of the way under a name that does not overwrite an earlier one.</summary>
