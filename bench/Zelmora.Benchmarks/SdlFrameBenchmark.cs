@@ -3,6 +3,7 @@ using System.Drawing;
 using System.Numerics;
 using Quillmark.Platform;
 using Quillmark.Platform.Sdl;
+using Quillmark.Zelmora;
 
 namespace Zelmora.Benchmarks;
 
@@ -32,6 +33,7 @@ internal static class SdlFrameBenchmark
         Camera = 2,
         Sprites = 4,
         Glyphs = 8,
+        Backdrop = 16,
         All = Background | Camera | Sprites | Glyphs,
     }
 
@@ -57,6 +59,7 @@ internal static class SdlFrameBenchmark
 
             var (w, h) = (Screen.width, Screen.height);
             var pass = frame.BeginPass(null, w, h, new Vector4(0, 0, 0, 1));
+            if (parts.HasFlag(Parts.Backdrop)) pass.Add(DrawQuad.Rect(null, new RectangleF(0, 0, w, h), uv, new Vector4(0.1f, 0.1f, 0.3f, 1)));
             if (parts.HasFlag(Parts.Background)) pass.Add(DrawQuad.Rect(background, new RectangleF(0, 0, w, h), uv, Vector4.One));
             if (parts.HasFlag(Parts.Camera)) pass.Add(DrawQuad.Rect(camera, new RectangleF(w * 0.1f, h * 0.1f, w * 0.8f, w * 0.8f), uv, Vector4.One));
             for (var i = 0; i < (parts.HasFlag(Parts.Sprites) ? 12 : 0); i++)
@@ -98,7 +101,9 @@ internal static class SdlFrameBenchmark
     {
         Console.WriteLine("SDL backend, offscreen video + software renderer (Release)");
         StartUp();
+        AppStartUpAndSplash();
         Frame(540, 960, Parts.None, "cleared screen");
+        Frame(540, 960, Parts.Backdrop, "full-screen solid colour");
         Frame(540, 960, Parts.Background, "full-screen picture");
         Frame(540, 960, Parts.Camera, "camera target (40 sprites) shown");
         Frame(540, 960, Parts.Sprites, "12 alpha sprites");
@@ -120,6 +125,36 @@ internal static class SdlFrameBenchmark
         backend.FinishFrame();
         watch.Stop();
         Console.WriteLine($"  start-up to the first presented frame: {watch.Elapsed.TotalMilliseconds,8:0.0} ms   (backend {created:0.0} ms)");
+    }
+
+    /// <summary>The real app: start-up to its first presented frame, then the splash panel's frames.</summary>
+    private static void AppStartUpAndSplash()
+    {
+        var watch = Stopwatch.StartNew();
+        var backend = (SdlPlatform)SdlBackend.Create(Options(540, 960));
+        using var engine = new Engine(backend);
+        ZelmoraApp.Register(new AppSettings());
+        engine.RunFrame();
+        backend.FinishFrame();
+        watch.Stop();
+        Console.WriteLine($"  app start-up to the first presented frame (start scene built): {watch.Elapsed.TotalMilliseconds,6:0.0} ms");
+
+        // The splash is held fully in from 1 s to 3 s of app time (then it fades out).
+        while (Time.time < 1.1f) engine.RunFrame();
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
+        var frames = 0;
+        watch.Restart();
+        while (Time.time < 2.9f)
+        {
+            engine.RunFrame();
+            frames++;
+        }
+        backend.FinishFrame();
+        watch.Stop();
+        process.Refresh();
+        var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        Console.WriteLine($"  540x960   splash panel                       {watch.Elapsed.TotalMilliseconds / frames,7:0.00} ms wall, {cpuMs,6:0.00} ms CPU per frame");
     }
 
     private static void Frame(int width, int height, Parts parts, string name)

@@ -39,6 +39,8 @@ internal sealed unsafe partial class SdlPlatform
 
     internal SdlTextureCache? textureCache => textures;
 
+    private bool softwareRenderer;
+
     private void OpenRenderer()
     {
         // On drivers that show nothing, SDL would put the software renderer's frames through an EGL
@@ -59,6 +61,7 @@ internal sealed unsafe partial class SdlPlatform
         if (renderer == null) throw new InvalidOperationException($"SDL could not make a renderer: {Error()}");
 
         rendererName = SDL_GetRendererName(renderer) ?? "";
+        softwareRenderer = rendererName == "software";
         vsyncOn = options.vsync && SDL_SetRenderVSync(renderer, 1);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         textures = new SdlTextureCache(renderer);
@@ -169,6 +172,9 @@ internal sealed unsafe partial class SdlPlatform
 
     private void AddQuad(in DrawQuad quad)
     {
+        // Fully transparent quads (panels faded out) change no pixel under either blend; skipping them
+        // also spares their textures an upload until they show.
+        if (quad.color.W <= 0f) return;
         SDL_Texture* handle = null;
         var premultiplied = false;
         if (quad.texture != null)
@@ -186,7 +192,19 @@ internal sealed unsafe partial class SdlPlatform
         }
         var clipChanges = quad.clipped != clipSet || (quad.clipped && !Same(clip, clipRect));
         if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
+        if (softwareRenderer && handle != null && !premultiplied)
+        {
+            // An opaque picture drawn at full alpha needs no blending; the software renderer is much faster without it.
+            var unblended = quad.color.W >= 1f && textures!.IsOpaque(quad.texture!);
+            if (unblended != textures!.IsUnblended(quad.texture!))
+            {
+                FlushBatch();
+                textures.SetUnblended(quad.texture!, unblended);
+            }
+        }
         if (clipChanges) SetClip(quad.clipped, clip);
+
+        if (softwareRenderer && handle == null && quad.color.W >= 1f && TryFill(quad)) return;
 
         var col = quad.color;
         var color = premultiplied
@@ -199,6 +217,23 @@ internal sealed unsafe partial class SdlPlatform
         vertices[vertexCount++] = Vertex(quad.p1, quad.uv1, color);
         vertices[vertexCount++] = Vertex(quad.p2, quad.uv2, color);
         vertices[vertexCount++] = Vertex(quad.p3, quad.uv3, color);
+    }
+
+    /// <summary>
+    /// The software renderer fills triangles pixel by pixel and blends each one, but fills an opaque
+    /// rectangle with plain stores; an upright opaque colour quad (a backdrop, a panel) goes that way there.
+    /// </summary>
+    private bool TryFill(in DrawQuad q)
+    {
+        if (q.p0.Y != q.p1.Y || q.p1.X != q.p2.X || q.p2.Y != q.p3.Y || q.p3.X != q.p0.X || q.p1.X <= q.p0.X || q.p3.Y <= q.p0.Y)
+            return false;
+        FlushBatch();
+        var rect = new SDL_FRect { x = q.p0.X, y = q.p0.Y, w = q.p1.X - q.p0.X, h = q.p3.Y - q.p0.Y };
+        SDL_SetRenderDrawColorFloat(renderer, q.color.X, q.color.Y, q.color.Z, 1f);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_RenderFillRect(renderer, &rect);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        return true;
     }
 
     private void SetClip(bool clipped, SDL_Rect clip)

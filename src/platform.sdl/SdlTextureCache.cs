@@ -23,6 +23,23 @@ internal sealed unsafe class SdlTextureCache : IDisposable
     /// <summary>Uploads done since start (tests and benchmarks watch this).</summary>
     public int uploads { get; private set; }
 
+    /// <summary>True when the texture's current copy has no transparent pixel (pictures without alpha).</summary>
+    public bool IsOpaque(Texture texture) => entries.TryGetValue(texture.id, out var e) && e.opaque;
+
+    /// <summary>
+    /// Draws an opaque picture without blending (exact when the quad's own alpha is 1, and much cheaper in
+    /// the software renderer); false puts the texture's usual blend back.
+    /// </summary>
+    public void SetUnblended(Texture texture, bool unblended)
+    {
+        if (!entries.TryGetValue(texture.id, out var e) || e.target || e.unblended == unblended) return;
+        SDL_SetTextureBlendMode(e.handle, unblended ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        e.unblended = unblended;
+    }
+
+    /// <summary>Whether <see cref="SetUnblended"/> is in force for the texture.</summary>
+    public bool IsUnblended(Texture texture) => entries.TryGetValue(texture.id, out var e) && e.unblended;
+
     /// <summary>The renderer's copy, current with the texture's pixels; null for a released texture or one SDL refused.</summary>
     public SDL_Texture* Get(Texture texture)
     {
@@ -93,13 +110,16 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         {
             case TextureFormat.RGBA32:
                 rgba = pixels;
+                entry.opaque = AllOpaque(pixels);
                 break;
             case TextureFormat.RGB24:
                 rgba = Expand(pixels, n, 3);
+                entry.opaque = true;
                 break;
             default:
                 // Glyph coverage draws in the quad's colour: white with the coverage as alpha.
                 rgba = Expand(pixels, n, 1);
+                entry.opaque = false;
                 break;
         }
         fixed (byte* p = rgba)
@@ -108,6 +128,13 @@ internal sealed unsafe class SdlTextureCache : IDisposable
                 Log.Warning($"SDL could not upload texture {picture.id}: {SDL_GetError()}");
         }
         uploads++;
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private ReadOnlySpan<byte> Expand(byte[] source, int n, int bytesPerPixel)
@@ -166,5 +193,7 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         public readonly bool target = target;
         public int version = -1;
         public bool smooth;
+        public bool opaque;
+        public bool unblended;
     }
 }

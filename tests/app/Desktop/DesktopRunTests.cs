@@ -55,6 +55,33 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_visit_of_the_start_scene_continues_into_main_once()
+    {
+        var lines = new List<LogLine>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitOk, RunScript("wait 9.5\ntap continueBtn\nwait 2"));
+        }
+        finally
+        {
+            Log.MessageReceived -= lines.Add;
+        }
+        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Single(lines, l => l.Message == "Next Scene");
+        Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_quit_button_ends_a_scripted_run_successfully_before_its_last_steps()
+    {
+        var shot = Path.Combine(folder, "never.png");
+        Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 9.5\ntap quitBtn\nwait 1\nscreenshot {shot}"));
+        Assert.False(File.Exists(shot));
+        Assert.Equal("start", Scenes.activeSceneName);
+    }
+
+    [Fact]
     public void A_script_that_does_not_parse_exits_with_1_before_anything_runs()
     {
         Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1\nwiat 2"));

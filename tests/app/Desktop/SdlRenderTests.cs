@@ -104,6 +104,24 @@ public sealed class SdlRenderTests : IDisposable
     }
 
     [Fact]
+    public void An_opaque_picture_blends_again_as_soon_as_a_quad_draws_it_see_through()
+    {
+        var picture = new Texture2D(1, 1);
+        picture.Fill(255, 255, 255);
+        var shot = Draw(f =>
+        {
+            var pass = f.BeginPass(null, Size, Size, Rgba(0, 0, 0));
+            pass.Add(DrawQuad.Rect(picture, new RectangleF(0, 0, 32, 64), AllUv, Rgba(1, 1, 1)));
+            pass.Add(DrawQuad.Rect(picture, new RectangleF(32, 0, 32, 64), AllUv, Rgba(1, 1, 1, 0.5f)));
+            pass.Add(DrawQuad.Rect(picture, new RectangleF(0, 48, 16, 16), AllUv, Rgba(1, 0, 0)));
+        });
+
+        AssertPixel(shot, 16, 16, 255, 255, 255);
+        AssertPixel(shot, 48, 16, 128, 128, 128);
+        AssertPixel(shot, 8, 56, 255, 0, 0);
+    }
+
+    [Fact]
     public void A_render_target_drawn_in_an_earlier_pass_shows_on_the_screen_with_its_alpha_kept_once()
     {
         var target = new RenderTexture(16, 16);
