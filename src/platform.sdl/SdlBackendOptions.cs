@@ -33,6 +33,12 @@ public sealed record SdlBackendOptions
     /// <summary>Languages to report instead of the system's, most preferred first (BCP 47 tags).</summary>
     public IReadOnlyList<string>? preferredLocales { get; init; }
 
+    /// <summary>
+    /// Every frame lasts exactly this many seconds instead of the real time it took, and frames run as
+    /// fast as they can (reproducible screenshots and tests on a real window); null for the real clock.
+    /// </summary>
+    public double? fixedStep { get; init; }
+
     /// <summary>Opens the audio device; when false (or when there is none) the output is silent.</summary>
     public bool audio { get; init; } = true;
 }

@@ -62,7 +62,8 @@ internal sealed unsafe partial class SdlPlatform
 
         rendererName = SDL_GetRendererName(renderer) ?? "";
         softwareRenderer = rendererName == "software";
-        vsyncOn = options.vsync && SDL_SetRenderVSync(renderer, 1);
+        // Frames of a fixed step do not follow the display's time, so they run as fast as they can.
+        vsyncOn = options.vsync && options.fixedStep == null && SDL_SetRenderVSync(renderer, 1);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         textures = new SdlTextureCache(renderer);
         UpdateScreenSize();
@@ -127,7 +128,7 @@ internal sealed unsafe partial class SdlPlatform
 
     private void Flip()
     {
-        if (!vsyncOn && !headlessVideo)
+        if (!vsyncOn && !headlessVideo && options.fixedStep == null)
         {
             // Without vsync a visible window would spin the CPU; hold it near the display's rate.
             var interval = (ulong)(PacedFrameSeconds * 1e9);

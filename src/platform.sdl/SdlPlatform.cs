@@ -10,7 +10,7 @@ namespace Quillmark.Platform.Sdl;
 internal sealed unsafe partial class SdlPlatform : IPlatformBackend
 {
     private readonly SdlBackendOptions options;
-    private readonly StopwatchClock stopwatch = new();
+    private readonly IFrameClock frameClock;
     // Set from signal handlers too (Ctrl+C), read by the frame loop.
     private volatile bool quit;
     private bool disposed;
@@ -18,6 +18,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
     public SdlPlatform(SdlBackendOptions options)
     {
         this.options = options;
+        frameClock = options.fixedStep is { } step and > 0 ? new ManualClock(step) : new StopwatchClock();
         if (options.videoDriver != null) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, options.videoDriver);
         if (options.audioDriver != null) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, options.audioDriver);
         SDL_SetAppMetadata("Zelmora", "1.0", "com.quillmark.zelmora");
@@ -39,7 +40,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
         }
     }
 
-    public IFrameClock clock => stopwatch;
+    public IFrameClock clock => frameClock;
 
     public bool quitRequested => quit;
 
