@@ -16,6 +16,9 @@ internal sealed unsafe partial class SdlPlatform
 
     private void StartTextInput()
     {
+        // The text input field draws the composition itself (Input.compositionString); the system's own
+        // composition window would show it twice.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_StartTextInput(window)) Log.Warning($"SDL text input is not available: {Error()}");
     }
 
