@@ -10,19 +10,39 @@ public sealed class Texture2D : Texture
         : base(width, height)
     {
         this.format = format;
-        pixels = new byte[width * height * BytesPerPixel(format)];
+        pixelData = new byte[width * height * BytesPerPixel(format)];
     }
 
     private Texture2D(int width, int height, TextureFormat format, byte[] pixels) : base(width, height)
     {
         this.format = format;
-        this.pixels = pixels;
+        pixelData = pixels;
     }
 
     public TextureFormat format { get; private set; }
 
+    private byte[] pixelData;
+    private Lazy<byte[]>? pendingDecode;
+
     /// <summary>The pixels, rows from the top. Call <see cref="Texture.MarkChanged"/> after writing.</summary>
-    public byte[] pixels { get; private set; }
+    public byte[] pixels
+    {
+        get
+        {
+            if (pendingDecode != null)
+            {
+                // Decoded in the background since loading; if it is not done yet this thread decodes its
+                // own copy rather than waiting for the other one.
+                pixelData = pendingDecode.Value;
+                pendingDecode = null;
+            }
+            return pixelData;
+        }
+        private set => pixelData = value;
+    }
+
+    /// <summary>False while a picture loaded with <see cref="DecodeInBackground"/> is still being decoded.</summary>
+    public bool isDecoded => pendingDecode == null || pendingDecode.IsValueCreated;
 
     /// <summary>Wraps pixels the caller owns (for example a glyph page) without copying them.</summary>
     public static Texture2D Wrap(byte[] pixels, int width, int height, TextureFormat format)
@@ -46,13 +66,44 @@ public sealed class Texture2D : Texture
         }
     }
 
+    /// <summary>
+    /// A picture whose size is known at once (from the file's header) and whose pixels are decoded on a
+    /// worker thread, so loading a scene of large pictures does not hold up its first frame: a picture that
+    /// is not drawn yet (a panel still transparent) costs the frame nothing. Null when the bytes are not
+    /// an image.
+    /// </summary>
+    public static Texture2D? DecodeInBackground(byte[] encoded)
+    {
+        ImageInfo? info;
+        try
+        {
+            info = ImageInfo.FromStream(new MemoryStream(encoded, writable: false));
+        }
+        catch (Exception)
+        {
+            info = null;
+        }
+        if (info is not { Width: > 0, Height: > 0 } header) return null;
+        var texture = new Texture2D(header.Width, header.Height, TextureFormat.RGBA32, []);
+        var length = header.Width * header.Height * 4;
+        texture.pendingDecode = new Lazy<byte[]>(() =>
+        {
+            var decoded = Decode(encoded);
+            // A file whose body is damaged behind a good header shows as transparent.
+            return decoded != null && decoded.pixelData.Length == length ? decoded.pixelData : new byte[length];
+        }, LazyThreadSafetyMode.PublicationOnly);
+        ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, texture.pendingDecode, preferLocal: false);
+        return texture;
+    }
+
     /// <summary>Replaces size and pixels at once (a camera frame, a screen read-back).</summary>
     public void SetPixels(int newWidth, int newHeight, TextureFormat newFormat, ReadOnlySpan<byte> data)
     {
         var length = newWidth * newHeight * BytesPerPixel(newFormat);
         if (data.Length < length) throw new ArgumentException("Not enough pixel data.", nameof(data));
-        if (pixels.Length != length) pixels = new byte[length];
-        data[..length].CopyTo(pixels);
+        pendingDecode = null;
+        if (pixelData.Length != length) pixelData = new byte[length];
+        data[..length].CopyTo(pixelData);
         width = newWidth;
         height = newHeight;
         format = newFormat;

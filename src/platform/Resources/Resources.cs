@@ -90,7 +90,7 @@ public static class Resources
         if (type == typeof(Texture2D) || type == typeof(Sprite))
         {
             var file = FindFile(path, ImageExtensions);
-            var texture = file == null ? null : Texture2D.Decode(File.ReadAllBytes(file));
+            var texture = file == null ? null : Texture2D.DecodeInBackground(File.ReadAllBytes(file));
             if (texture == null) return null;
             return type == typeof(Sprite) ? Sprite.Create(texture, name) : texture;
         }

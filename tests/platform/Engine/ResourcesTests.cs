@@ -64,4 +64,25 @@ public class ResourcesTests : IDisposable
         Resources.RegisterTemplate("Views/Item", template);
         Assert.Same(template, Resources.Load<Template>("Views/Item"));
     }
+
+    [Fact]
+    public void A_picture_decoded_in_the_background_has_its_size_at_once_and_the_same_pixels()
+    {
+        var source = new Texture2D(3, 2);
+        source.Fill(10, 20, 30, 40);
+        var png = source.EncodeToPNG();
+
+        var lazy = Texture2D.DecodeInBackground(png)!;
+        Assert.Equal((3, 2), (lazy.width, lazy.height));
+        Assert.Equal(source.pixels, lazy.pixels);
+        Assert.True(lazy.isDecoded);
+
+        // A good header over a damaged body gives a transparent picture of the header's size.
+        var damaged = png.ToArray();
+        var data = damaged.AsSpan().IndexOf("IDAT"u8) + 4;
+        damaged.AsSpan(data, damaged.Length - data - 12).Fill(0xEE);
+        var broken = Texture2D.DecodeInBackground(damaged)!;
+        Assert.Equal(new byte[3 * 2 * 4], broken.pixels);
+        Assert.Null(Texture2D.DecodeInBackground([1, 2, 3]));
+    }
 }
