@@ -99,8 +99,14 @@ public sealed class Engine : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
     public void RunFor(double seconds)
     {
-        var end = Time.time + seconds - 1e-6;
-        while (Time.time < end && !backend.quitRequested) RunFrame();
+        // The frames' own durations are summed in double: comparing against the float Time.time would
+        // gain or lose a frame once the run is long.
+        var elapsed = 0.0;
+        while (elapsed < seconds - 1e-6 && !backend.quitRequested)
+        {
+            RunFrame();
+            elapsed += Time.deltaTime;
+        }
     }
 
     /// <summary>Runs a number of frames (stops early when the app quits).</summary>

@@ -112,4 +112,14 @@ public class TaskTests
         host.Frame();
         Assert.Equal(1f, Time.deltaTime, 5);
     }
+
+    [Fact]
+    public void Running_for_a_time_runs_exactly_its_frames_even_late_in_a_long_run()
+    {
+        using var host = new TestHost();
+        host.engine.RunFor(3600);
+        var before = Time.frameCount;
+        host.engine.RunFor(1);
+        Assert.Equal(60, Time.frameCount - before);
+    }
 }
