@@ -1,0 +1,49 @@
+using Quillmark.Platform;
+using Quillmark.Platform.Sdl;
+
+namespace Quillmark.Zelmora.Tests.Desktop;
+
+/// <summary>Recording through SDL: the disk audio driver plays the part of a microphone, reading a file.</summary>
+public sealed class SdlMicrophoneTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-sdl-mic-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SDL.SDL3.SDL_ResetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_INPUT_FILE);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_recording_from_an_sdl_device_fills_its_clip()
+    {
+        Directory.CreateDirectory(folder);
+        // The disk driver's recording device reads raw samples from this file.
+        var input = Path.Combine(folder, "input.raw");
+        File.WriteAllBytes(input, Enumerable.Repeat((byte)0x40, 4 * 48000 * 2 * 4).ToArray());
+        SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_INPUT_FILE, input);
+        var backend = SdlBackend.Create(new SdlBackendOptions
+        {
+            width = 40,
+            height = 60,
+            videoDriver = "offscreen",
+            renderer = "software",
+            audioDriver = "disk",
+            dataFolder = Path.Combine(folder, "data"),
+            fixedStep = 1.0 / 60.0,
+        });
+        using var engine = new Engine(backend);
+
+        Assert.NotEmpty(Microphone.devices);
+        var clip = Microphone.Start(Microphone.devices[0], false, 1, 16000)!;
+        Assert.NotNull(clip);
+        for (var i = 0; i < 400 && Microphone.GetPosition(null) < 1000; i++)
+        {
+            engine.RunFrame();
+            Thread.Sleep(5); // the disk driver reads at its own real-time pace
+        }
+        Microphone.End(null);
+
+        Assert.True(clip.samples.Take(1000).Any(s => s != 0f), "no recorded sample reached the clip");
+    }
+}
