@@ -28,6 +28,7 @@ internal sealed unsafe partial class SdlPlatform
         SDL_Event e;
         while (SDL_PollEvent(&e)) Translate(e, into);
         UpdateScreenSize();
+        ReportAcceleration(into);
     }
 
     private void Translate(in SDL_Event e, List<InputEvent> into)
@@ -52,7 +53,8 @@ internal sealed unsafe partial class SdlPlatform
                 break;
             }
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                into.Add(InputEvent.PointerMove(WindowToPixels(e.motion.x, e.motion.y)));
+                pointerPosition = WindowToPixels(e.motion.x, e.motion.y);
+                into.Add(InputEvent.PointerMove(pointerPosition));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
@@ -67,7 +69,11 @@ internal sealed unsafe partial class SdlPlatform
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_MOTION:
                 if (fingers.TryGetValue((ulong)e.tfinger.fingerID, out var moving))
-                    into.Add(InputEvent.TouchMove(moving, FingerToPixels(e.tfinger.x, e.tfinger.y)));
+                {
+                    var p = FingerToPixels(e.tfinger.x, e.tfinger.y);
+                    if (moving == 0) pointerPosition = p;
+                    into.Add(InputEvent.TouchMove(moving, p));
+                }
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_UP:
             case SDL_EventType.SDL_EVENT_FINGER_CANCELED:

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace Quillmark.Platform.Sdl;
 
 /// <summary>
-/// The SDL3 backend. Its concerns live in partial files: window, renderer, input, audio, microphones and locale.
+/// The SDL3 backend. Its concerns live in partial files: window, renderer, input, sensors, audio, microphones and locale.
 /// Everything runs on the thread that made it; SDL's own threads (audio) only read what it queued.
 /// </summary>
 internal sealed unsafe partial class SdlPlatform : IPlatformBackend
@@ -29,6 +29,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
             OpenWindow();
             OpenRenderer();
             StartTextInput();
+            OpenAccelerometer();
             dataFolder = ResolveDataFolder();
             preferredLocales = options.preferredLocales ?? ReadPreferredLocales();
             audio = options.audio ? OpenAudio() : Silent("audio is off");
@@ -57,6 +58,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
         if (disposed) return;
         disposed = true;
         CloseMicrophones();
+        CloseAccelerometer();
         CloseAudio();
         CloseRenderer();
         CloseWindow();
