@@ -11,6 +11,8 @@ public sealed class SdlMicrophoneTests : IDisposable
     public void Dispose()
     {
         SDL.SDL3.SDL_ResetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_INPUT_FILE);
+        SDL.SDL3.SDL_ResetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE);
+        SDL.SDL3.SDL_ResetHint(SDL.SDL3.SDL_HINT_AUDIO_DRIVER);
         Directory.Delete(folder, true);
     }
 
@@ -22,6 +24,9 @@ public sealed class SdlMicrophoneTests : IDisposable
         var input = Path.Combine(folder, "input.raw");
         File.WriteAllBytes(input, Enumerable.Repeat((byte)0x40, 4 * 48000 * 2 * 4).ToArray());
         SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_INPUT_FILE, input);
+        SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, Path.Combine(folder, "output.raw"));
+        // CI asks for the dummy driver through the environment, which outranks an ordinary hint.
+        SDL.SDL3.SDL_SetHintWithPriority(SDL.SDL3.SDL_HINT_AUDIO_DRIVER, "disk", SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
         var backend = SdlBackend.Create(new SdlBackendOptions
         {
             width = 40,
