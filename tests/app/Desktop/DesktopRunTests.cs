@@ -1,4 +1,6 @@
 using Quillmark.Platform;
+using Quillmark.Server;
+using Quillmark.Testing;
 using Quillmark.Zelmora.Desktop;
 
 namespace Quillmark.Zelmora.Tests.Desktop;
@@ -9,7 +11,13 @@ public sealed class DesktopRunTests : IDisposable
 
     public DesktopRunTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() => Directory.Delete(folder, true);
+    // A run configures process-wide settings of the app; the next test must not inherit them.
+    public void Dispose()
+    {
+        ZelmoraServer.Configure(null);
+        LanguageService.startLanguageOverride = null;
+        Directory.Delete(folder, true);
+    }
 
     private int RunScript(string script, params string[] extra)
     {
@@ -22,16 +30,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_headless_script_that_completes_exits_with_0_and_ends_in_the_start_scene()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 1\nkey Return\nscreenshot {Path.Combine(folder, "s.png")}\n"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 1\nkey Return\nscreenshot {Path.Combine(folder, "s.png")}\n"));
+        var lines = log.Lines;
         Assert.Equal("start", Scenes.activeSceneName);
         Assert.True(File.Exists(Path.Combine(folder, "s.png")));
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
@@ -40,16 +41,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_step_that_cannot_be_done_exits_with_1_naming_the_file_and_line()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap noSuchButton\nquit"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap noSuchButton\nquit"));
+        var lines = log.Lines;
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
         Assert.Contains("visit.txt:2: cannot tap 'noSuchButton'", error.Message);
     }
@@ -57,16 +51,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_headless_visit_of_the_start_scene_continues_into_main_once()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitOk, RunScript("wait 9.5\ntap continueBtn\nwait 2"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitOk, RunScript("wait 9.5\ntap continueBtn\nwait 2"));
+        var lines = log.Lines;
         Assert.Equal("main", Scenes.activeSceneName);
         Assert.Single(lines, l => l.Message == "Next Scene");
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
@@ -106,16 +93,9 @@ public sealed class DesktopRunTests : IDisposable
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, AppSettings.FileName), """{ "scoreServer": "https://file.example/" }""");
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1", extra));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1", extra));
+        var lines = log.Lines;
         Assert.Contains(lines, l => l.Message == expected);
     }
 
@@ -130,16 +110,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_refused_score_server_address_stops_the_start_with_the_reason()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
+        var lines = log.Lines;
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
         Assert.Contains("The score server address is refused", error.Message);
         Assert.Equal(0, Time.frameCount);

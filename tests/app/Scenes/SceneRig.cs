@@ -88,5 +88,7 @@ internal sealed class SceneRig : IDisposable
     {
         log.Dispose();
         engine.Dispose();
+        // Register fixes the start language for the whole process; later tests follow their own system.
+        LanguageService.startLanguageOverride = null;
     }
 }
