@@ -100,6 +100,19 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_permissions_setting_is_reported_and_the_run_goes_on()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, AppSettings.FileName), """{ "permissions": "maybe" }""");
+        using var log = new LogCapture();
+
+        Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1"));
+
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Setting permissions 'maybe'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_log_file_gets_the_run_s_lines()
     {
         var log = Path.Combine(folder, "logs", "run.log");

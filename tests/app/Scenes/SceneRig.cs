@@ -28,6 +28,8 @@ internal sealed class SceneRig : IDisposable
 
     public IEnumerable<string> Infos => log.Messages(LogLevel.Info);
 
+    public IEnumerable<string> Warnings => log.Messages(LogLevel.Warning);
+
     public int Count(string infoLine) => Infos.Count(m => m == infoLine);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of app time have passed since the start.</summary>

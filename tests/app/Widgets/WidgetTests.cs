@@ -176,6 +176,12 @@ public sealed class WidgetTests
         Assert.DoesNotContain("from a worker", view.logText.text);
         fx.engine.RunFrame();
         Assert.Contains("<color=red>from a worker</color>", view.logText.text);
+
+        SceneObject.Destroy(view.sceneObject);
+        fx.engine.RunFrame();
+        var shown = view.logText.text;
+        Log.Error("after the view is gone");
+        Assert.Equal(shown, view.logText.text);
     }
 
     [Fact]
