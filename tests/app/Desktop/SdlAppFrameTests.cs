@@ -9,7 +9,11 @@ public sealed class SdlAppFrameTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-sdl-app-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => Directory.Delete(folder, true);
+    // The folder exists only once the backend has made it; a failed start must still show its own error.
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
 
     [Fact]
     public void The_splash_at_2_s_and_the_warning_at_5_5_s_are_their_pictures_on_the_screen()

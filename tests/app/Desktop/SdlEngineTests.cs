@@ -11,7 +11,11 @@ public sealed class SdlEngineTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-sdl-engine-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => Directory.Delete(folder, true);
+    // The folder exists only once the backend has made it; a failed start must still show its own error.
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
 
     /// <summary>Draws the left half red on a blue screen, or all green once <see cref="green"/> is set.</summary>
     private sealed class Painter : IRenderSource
