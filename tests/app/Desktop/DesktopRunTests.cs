@@ -7,16 +7,14 @@ namespace Quillmark.Zelmora.Tests.Desktop;
 
 public sealed class DesktopRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-desktop-" + Guid.NewGuid().ToString("N"));
-
-    public DesktopRunTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new("zelmora-desktop");
 
     // A run configures process-wide settings of the app; the next test must not inherit them.
     public void Dispose()
     {
         ZelmoraServer.Configure(null);
         LanguageService.startLanguageOverride = null;
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private int RunScript(string script, params string[] extra)
