@@ -15,6 +15,7 @@ internal static class AppBootstrap
             return false;
         }
         if (ZelmoraServer.address != null) Log.Info($"Score server: {ZelmoraServer.address}");
+        else Log.Info($"No score server: uploads fail until one is set (--score-server, {AppSettings.ScoreServerVariable} or scoreServer in {AppSettings.FileName})");
         ZelmoraApp.Register(settings);
         return true;
     }

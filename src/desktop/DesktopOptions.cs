@@ -137,7 +137,7 @@ internal sealed record DesktopOptions
                         break;
                     case "--language":
                         var language = Value().ToLowerInvariant();
-                        if (language is not ("zh" or "cn" or "en")) throw new FormatException($"--language must be zh, cn or en, not '{language}'");
+                        if (SystemLanguage.Parse(language) == null) throw new FormatException($"--language must be zh, cn or en, not '{language}'");
                         options = options with { language = language };
                         break;
                     case "--score-server":

@@ -85,12 +85,22 @@ internal static class DesktopRun
         return ExitOk;
     }
 
-    private static PermissionStartState PermissionStart(string? value) => value?.ToLowerInvariant() switch
+    private static PermissionStartState PermissionStart(string? value)
     {
-        "granted" => PermissionStartState.Granted,
-        "denied" => PermissionStartState.Denied,
-        _ => PermissionStartState.Ask,
-    };
+        switch (value?.Trim().ToLowerInvariant())
+        {
+            case "granted":
+                return PermissionStartState.Granted;
+            case "denied":
+                return PermissionStartState.Denied;
+            case null or "" or "ask":
+                return PermissionStartState.Ask;
+            default:
+                // Only the settings file can get here: the command line refuses other values.
+                Log.Warning($"Setting permissions '{value}' is not granted, denied or ask; undecided permissions ask");
+                return PermissionStartState.Ask;
+        }
+    }
 
     /// <summary>The steps of --script, or the three steps --screenshot stands for; null for an ordinary run.</summary>
     private static (IReadOnlyList<ScriptStep>?, string) LoadSteps(DesktopOptions options)

@@ -19,12 +19,12 @@ public class BatchService : Singleton<BatchService>
     private BatchStopwatch watch = null!;
     private Queue<BatchRequest> queue = null!;
 
-    // Set from the moment the task is asked for, so a request queued from inside the first slice
-    // (before the handle exists) joins the queue instead of starting a second task.
-    private bool busy;
+    // True while the task is being started: its first slice runs inside the start call, before the
+    // handle exists, and a request queued from that slice must join the queue, not start a second task.
+    private bool starting;
 
     /// <summary>True while the task runs (between slices or inside one).</summary>
-    internal bool isRunning => busy;
+    internal bool isRunning => starting || corcutine is { isRunning: true };
 
     /// <summary>The seconds source the budget is measured with; high resolution by default.</summary>
     internal Func<double> secondsSource
@@ -48,11 +48,19 @@ public class BatchService : Singleton<BatchService>
     {
         ArgumentNullException.ThrowIfNull(request);
         queue.Enqueue(request);
-        if (busy) return;
-        busy = true;
-        var handle = batchHost.StartTask(Execute());
-        // A task that emptied the queue inside the call has already gone idle.
-        corcutine = busy ? handle : null;
+        // A task that is no longer running (its host was stopped) must not hold the queue for ever.
+        if (isRunning) return;
+        starting = true;
+        try
+        {
+            var task = batchHost.StartTask(Execute());
+            // A task that emptied the queue inside the call has already gone idle.
+            corcutine = task.isRunning ? task : null;
+        }
+        finally
+        {
+            starting = false;
+        }
     }
 
     private IEnumerator Execute()
@@ -81,11 +89,10 @@ public class BatchService : Singleton<BatchService>
             Guard(_ => request.ExecuteCompleted(), 0);
         }
         corcutine = null;
-        busy = false;
     }
 
     // A failing callback is logged and the batch goes on, as the engine does for a failing hook;
-    // otherwise the task would die with the service marked busy and every later request would wait forever.
+    // otherwise the task would die and the rest of the request, its completion event included, would never run.
     private static void Guard(Action<int> step, int index)
     {
         try

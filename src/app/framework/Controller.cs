@@ -6,8 +6,6 @@ namespace Quillmark.MVC;
 /// </summary>
 public abstract class Controller<V> : IController where V : class, IView
 {
-    private const string DEFAULT_PARENT_VIEW_TAG = "DefaultInterface";
-
     /// <summary>The controller's view; empty until loaded.</summary>
     protected V? View;
 
@@ -28,7 +26,7 @@ public abstract class Controller<V> : IController where V : class, IView
     internal virtual void LoadView()
     {
         var tag = parentViewTag;
-        if (string.IsNullOrEmpty(tag)) tag = DEFAULT_PARENT_VIEW_TAG;
+        if (string.IsNullOrEmpty(tag)) tag = LoadViewHelper.DEFAULT_PARENT_VIEW_TAG;
         View = LoadViewHelper.LoadViewTemplate<V>(tag);
     }
 

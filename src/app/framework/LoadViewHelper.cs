@@ -6,7 +6,8 @@ namespace Quillmark.MVC;
 public static class LoadViewHelper
 {
     private const string VIEW_TEMPLATE_PREFIX_PATH = "Views/";
-    private const string DEFAULT_PARENT_VIEW_TAG = "DefaultInterface";
+    // Shared with Controller, which falls back to it for an empty tag.
+    internal const string DEFAULT_PARENT_VIEW_TAG = "DefaultInterface";
 
     private static readonly Dictionary<string, SceneObject?> parentViewObjects = new();
 

@@ -9,6 +9,7 @@ namespace Quillmark;
 /// </summary>
 public static class StreamingAssets
 {
+    // The folder's traditional name; the operations take the folder itself from the engine.
     private const string STREAMING_ASSETS = "StreamingAssets";
 
     private const int MaxLinkHops = 32;

@@ -10,8 +10,6 @@ namespace Quillmark.Zelmora;
 /// </summary>
 internal static class SceneKit
 {
-    public static readonly Vector2 Reference = CanvasScaler.referenceResolution;
-
     /// <summary>A root canvas spanning the reference resolution.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
@@ -38,9 +36,7 @@ internal static class SceneKit
     {
         var obj = SceneObject.CreateUI(name, parent);
         obj.rectTransform!.StretchToParent();
-        var image = obj.AddComponent<Image>();
-        image.sprite = spritePath != null ? Resources.Load<Sprite>(spritePath) : null;
-        image.color = image.sprite == null && fallback != null ? fallback.Value : Color.white;
+        var image = AddImage(obj, spritePath, fallback);
         image.raycastTarget = false;
         return image;
     }
@@ -53,11 +49,18 @@ internal static class SceneKit
     public static Image Picture(string name, Transform parent, string? spritePath, Vector2 centre, Vector2? size = null, Color? fallback = null)
     {
         var obj = SceneObject.CreateUI(name, parent);
+        var image = AddImage(obj, spritePath, fallback);
+        var natural = image.sprite != null ? new Vector2(image.sprite.rect.Width, image.sprite.rect.Height) : new Vector2(400, 160);
+        Place(obj.rectTransform!, centre, size ?? natural);
+        return image;
+    }
+
+    // The sprite, or a plain fill of the fallback colour when the sprite is missing.
+    private static Image AddImage(SceneObject obj, string? spritePath, Color? fallback)
+    {
         var image = obj.AddComponent<Image>();
         image.sprite = spritePath != null ? Resources.Load<Sprite>(spritePath) : null;
         image.color = image.sprite == null && fallback != null ? fallback.Value : Color.white;
-        var natural = image.sprite != null ? new Vector2(image.sprite.rect.Width, image.sprite.rect.Height) : new Vector2(400, 160);
-        Place(obj.rectTransform!, centre, size ?? natural);
         return image;
     }
 

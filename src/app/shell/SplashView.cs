@@ -10,7 +10,7 @@ namespace Quillmark.Zelmora;
 public sealed class SplashView : Component
 {
     /// <summary>Name of the scene that continuing loads.</summary>
-    public const string NEXT_SCENE = "main";
+    public const string NEXT_SCENE = MainScene.NAME;
 
     private const float FADE_TIME = 1f;
     private const float HOLD_TIME = 2f;

@@ -15,7 +15,9 @@ public static class ZelmoraApp
         ArgumentNullException.ThrowIfNull(settings);
         // Set before anything reads the language service, which picks its start language once.
         LanguageService.startLanguageOverride = SystemLanguage.Parse(settings.language);
-        LogConsole.Create(settings.showConsole == true);
+        if (LanguageService.startLanguageOverride == null && !string.IsNullOrWhiteSpace(settings.language))
+            Log.Warning($"Setting language '{settings.language}' is not zh, cn or en; the system's language is used");
+        ConsoleOverlay.Build(settings.showConsole == true);
         Scenes.Register(StartScene.NAME, StartScene.Build);
         Scenes.Register(MainScene.NAME, MainScene.Build);
         Scenes.LoadScene(StartScene.NAME);

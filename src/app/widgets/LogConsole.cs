@@ -1,12 +1,10 @@
-using System.Numerics;
 using Quillmark.Platform;
 
 namespace Quillmark.Zelmora;
 
 /// <summary>
-/// The on-screen console: a see-through panel over the lower part of the screen whose <see cref="LogView"/>
-/// shows the log, newest lines at the bottom. It is drawn above every screen, never takes a touch, lives
-/// across scene loads, and is shown and hidden with Ctrl+Shift+L or through <see cref="visible"/>.
+/// The on-screen console: shows and hides its fader group, whose <see cref="LogView"/> shows the log,
+/// with Ctrl+Shift+L or through <see cref="visible"/>. <see cref="ConsoleOverlay"/> builds it.
 /// </summary>
 public class LogConsole : Component
 {
@@ -27,48 +25,6 @@ public class LogConsole : Component
         {
             if (group != null) group.alpha = value ? 1f : 0f;
         }
-    }
-
-    /// <summary>Builds the console at the top level of the scene; it shows at once when <paramref name="show"/>.</summary>
-    public static LogConsole Create(bool show = false)
-    {
-        var root = SceneObject.CreateUI("LogConsole");
-        SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().sortingOrder = SORTING_ORDER;
-        var group = root.AddComponent<CanvasGroup>();
-        // A debugging aid must never take a touch meant for the app below it.
-        group.interactable = false;
-        group.blocksRaycasts = false;
-
-        var panel = SceneObject.CreateUI("Panel", root.transform);
-        var panelRect = panel.rectTransform!;
-        panelRect.anchorMin = Vector2.Zero;
-        panelRect.anchorMax = new Vector2(1f, 0.45f);
-        panelRect.sizeDelta = Vector2.Zero;
-        panelRect.anchoredPosition = Vector2.Zero;
-        var background = panel.AddComponent<Image>();
-        background.color = new Color(0f, 0f, 0f, 0.7f);
-        background.raycastTarget = false;
-        panel.AddComponent<RectMask>();
-
-        var textObject = SceneObject.CreateUI("Text", panel.transform);
-        var textRect = textObject.rectTransform!;
-        textRect.StretchToParent();
-        textRect.offsetMin = new Vector2(16f, 12f);
-        textRect.offsetMax = new Vector2(-16f, -12f);
-        var label = textObject.AddComponent<TextLabel>();
-        label.fontSize = 22;
-        // Bottom-aligned: the history grows upwards out of the panel, so the newest lines stay in view.
-        label.alignment = TextAnchor.LowerLeft;
-        label.raycastTarget = false;
-        var view = textObject.AddComponent<LogView>();
-        view.logText = label;
-
-        var console = root.AddComponent<LogConsole>();
-        console.group = group;
-        console.view = view;
-        console.visible = show;
-        return console;
     }
 
     protected override void Update()

@@ -29,6 +29,9 @@ public class LogView : Component
         Log.MessageReceived += OnMessage;
     }
 
+    // A view that is gone shows nothing; left subscribed it would keep collecting every later line.
+    protected override void OnDestroy() => Log.MessageReceived -= OnMessage;
+
     protected override void Update()
     {
         while (pending.TryDequeue(out var line)) HandleLog(line.Message, line.StackTrace, line.Level);

@@ -1,15 +1,21 @@
 using Quillmark.Platform;
+using Quillmark.Server;
+using Quillmark.Testing;
 using Quillmark.Zelmora.Desktop;
 
 namespace Quillmark.Zelmora.Tests.Desktop;
 
 public sealed class DesktopRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("zelmora-desktop");
 
-    public DesktopRunTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, true);
+    // A run configures process-wide settings of the app; the next test must not inherit them.
+    public void Dispose()
+    {
+        ZelmoraServer.Configure(null);
+        LanguageService.startLanguageOverride = null;
+        folder.Dispose();
+    }
 
     private int RunScript(string script, params string[] extra)
     {
@@ -22,16 +28,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_headless_script_that_completes_exits_with_0_and_ends_in_the_start_scene()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 1\nkey Return\nscreenshot {Path.Combine(folder, "s.png")}\n"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 1\nkey Return\nscreenshot {Path.Combine(folder, "s.png")}\n"));
+        var lines = log.Lines;
         Assert.Equal("start", Scenes.activeSceneName);
         Assert.True(File.Exists(Path.Combine(folder, "s.png")));
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
@@ -40,16 +39,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_step_that_cannot_be_done_exits_with_1_naming_the_file_and_line()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap noSuchButton\nquit"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 0.5\ntap noSuchButton\nquit"));
+        var lines = log.Lines;
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
         Assert.Contains("visit.txt:2: cannot tap 'noSuchButton'", error.Message);
     }
@@ -57,16 +49,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_headless_visit_of_the_start_scene_continues_into_main_once()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitOk, RunScript("wait 9.5\ntap continueBtn\nwait 2"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitOk, RunScript("wait 9.5\ntap continueBtn\nwait 2"));
+        var lines = log.Lines;
         Assert.Equal("main", Scenes.activeSceneName);
         Assert.Single(lines, l => l.Message == "Next Scene");
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
@@ -106,17 +91,23 @@ public sealed class DesktopRunTests : IDisposable
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, AppSettings.FileName), """{ "scoreServer": "https://file.example/" }""");
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1", extra));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1", extra));
+        var lines = log.Lines;
         Assert.Contains(lines, l => l.Message == expected);
+    }
+
+    [Fact]
+    public void An_unknown_permissions_setting_is_reported_and_the_run_goes_on()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, AppSettings.FileName), """{ "permissions": "maybe" }""");
+        using var log = new LogCapture();
+
+        Assert.Equal(DesktopRun.ExitOk, RunScript("wait 0.1"));
+
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Setting permissions 'maybe'", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -130,16 +121,9 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void A_refused_score_server_address_stops_the_start_with_the_reason()
     {
-        var lines = new List<LogLine>();
-        Log.MessageReceived += lines.Add;
-        try
-        {
-            Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
-        }
-        finally
-        {
-            Log.MessageReceived -= lines.Add;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
+        var lines = log.Lines;
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
         Assert.Contains("The score server address is refused", error.Message);
         Assert.Equal(0, Time.frameCount);

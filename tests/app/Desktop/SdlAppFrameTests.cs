@@ -1,15 +1,16 @@
 using Quillmark.Platform;
 using Quillmark.Platform.Sdl;
 using Quillmark.Zelmora.Desktop;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Desktop;
 
 /// <summary>The real start scene drawn by SDL's software renderer into an offscreen window, as CI screenshots are.</summary>
 public sealed class SdlAppFrameTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-sdl-app-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("zelmora-sdl-app", create: false);
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void The_splash_at_2_s_and_the_warning_at_5_5_s_are_their_pictures_on_the_screen()

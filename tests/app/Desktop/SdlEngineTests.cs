@@ -3,15 +3,16 @@ using System.Drawing;
 using System.Numerics;
 using Quillmark.Platform;
 using Quillmark.Platform.Sdl;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Desktop;
 
 /// <summary>The engine's frame on the SDL backend (offscreen video, software renderer): what the CI screenshots go through.</summary>
 public sealed class SdlEngineTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-sdl-engine-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("zelmora-sdl-engine", create: false);
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>Draws the left half red on a blue screen, or all green once <see cref="green"/> is set.</summary>
     private sealed class Painter : IRenderSource

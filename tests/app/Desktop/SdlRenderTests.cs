@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quillmark.Platform;
 using Quillmark.Platform.Sdl;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Desktop;
 
@@ -14,7 +15,7 @@ public sealed class SdlRenderTests : IDisposable
 {
     private const int Size = 64;
     private static readonly RectangleF AllUv = new(0, 0, 1, 1);
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zelmora-sdl-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("zelmora-sdl", create: false);
     private readonly SdlPlatform backend;
 
     public SdlRenderTests()
@@ -34,7 +35,7 @@ public sealed class SdlRenderTests : IDisposable
     public void Dispose()
     {
         backend.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static Vector4 Rgba(float r, float g, float b, float a = 1) => new(r, g, b, a);

@@ -1,30 +1,30 @@
 using Quillmark.Platform;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Framework;
 
 /// <summary>A headless engine for one test, with every log line it writes collected.</summary>
 internal sealed class EngineFixture : IDisposable
 {
+    private readonly LogCapture log = new();
+
     public EngineFixture(string? dataFolder = null)
     {
         backend = new HeadlessBackend(dataFolder);
         engine = new Engine(backend);
-        Log.MessageReceived += Collect;
     }
 
     public HeadlessBackend backend { get; }
 
     public Engine engine { get; }
 
-    public List<LogLine> lines { get; } = new();
+    public IReadOnlyList<LogLine> lines => log.Lines;
 
-    public IEnumerable<string> Messages(LogLevel level) => lines.Where(l => l.Level == level).Select(l => l.Message);
-
-    private void Collect(LogLine line) => lines.Add(line);
+    public IEnumerable<string> Messages(LogLevel level) => log.Messages(level);
 
     public void Dispose()
     {
-        Log.MessageReceived -= Collect;
+        log.Dispose();
         engine.Dispose();
     }
 }

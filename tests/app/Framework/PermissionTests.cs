@@ -1,14 +1,15 @@
 using Quillmark.Platform;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Framework;
 
 public sealed class PermissionTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "zelmora-perm-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new("zelmora-perm", create: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        data.Dispose();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quillmark.Platform;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Framework;
 
@@ -6,18 +7,17 @@ public sealed class StreamingAssetsTests : IDisposable
 {
     private readonly EngineFixture fx = new();
     private readonly string data = Application.persistentDataPath;
-    private readonly string outside = Path.Combine(Path.GetTempPath(), "zelmora-outside-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder outside = new("zelmora-outside");
 
     public StreamingAssetsTests()
     {
-        Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, "secret.txt"), "secret");
     }
 
     public void Dispose()
     {
         fx.Dispose();
-        Directory.Delete(outside, recursive: true);
+        outside.Dispose();
     }
 
     [Fact]

@@ -89,11 +89,14 @@ public sealed class MainSceneTests
         Assert.Equal((0f, false, false), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
     }
 
-    [Fact]
-    public void A_language_fixed_in_the_settings_wins_over_the_system()
+    [Theory]
+    [InlineData("cn", "cn", 0)]
+    [InlineData("fr", "en", 1)] // not a language of the app: the system's is used, with a warning
+    public void A_language_fixed_in_the_settings_wins_over_the_system(string setting, string shown, int warnings)
     {
-        using var rig = new SceneRig(new AppSettings { language = "cn" }, "en-US");
+        using var rig = new SceneRig(new AppSettings { language = setting }, "en-US");
         rig.RunIntoMain();
-        Assert.Equal(SceneRig.StartText("cn"), rig.Find<TextLabel>("startText").text);
+        Assert.Equal(SceneRig.StartText(shown), rig.Find<TextLabel>("startText").text);
+        Assert.Equal(warnings, rig.Warnings.Count(m => m.StartsWith($"Setting language '{setting}'", StringComparison.Ordinal)));
     }
 }

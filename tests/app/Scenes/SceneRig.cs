@@ -28,6 +28,8 @@ internal sealed class SceneRig : IDisposable
 
     public IEnumerable<string> Infos => log.Messages(LogLevel.Info);
 
+    public IEnumerable<string> Warnings => log.Messages(LogLevel.Warning);
+
     public int Count(string infoLine) => Infos.Count(m => m == infoLine);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of app time have passed since the start.</summary>
@@ -76,17 +78,17 @@ internal sealed class SceneRig : IDisposable
         engine.RunFrame();
     }
 
-    /// <summary>The centre of a UI object in screen pixels (top-left origin).</summary>
-    public static Vector2 ScreenCentre(string name)
-    {
-        var obj = SceneObject.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
-        var rect = (obj.rectTransform ?? throw new InvalidOperationException($"'{name}' is not a UI object.")).GetScreenRect();
-        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
+    /// <summary>The centre of a UI object in screen pixels (top-left origin), found as a script's tap finds it.</summary>
+    public static Vector2 ScreenCentre(string name) =>
+        new CanvasScriptTargetLocator().TryFindObject(name, out var point, out var problem)
+            ? point
+            : throw new InvalidOperationException(problem);
 
     public void Dispose()
     {
         log.Dispose();
         engine.Dispose();
+        // Register fixes the start language for the whole process; later tests follow their own system.
+        LanguageService.startLanguageOverride = null;
     }
 }

@@ -89,26 +89,19 @@ public sealed class ScoreUploadTests : IDisposable
     [Fact]
     public void Stored_scores_of_an_earlier_run_are_read_at_construction()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "zelmora-scores-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder("zelmora-scores", create: false);
+        using (new Engine(new HeadlessBackend(folder)))
         {
-            using (new Engine(new HeadlessBackend(folder)))
-            {
-                Preferences.SetInt("score_1", 2);
-                Preferences.SetInt("score_2", 11);
-                Preferences.SetFloat("score_3", 71.25f);
-            }
-            using var engine = new Engine(new HeadlessBackend(folder));
-
-            var request = new ServerInsertRequest("Cy", _ => { });
-
-            Assert.Equal(rig.server.BaseUrl + "zelmora/api/score/insert", request.Url);
-            Assert.Equal("name=Cy&score_1=2&score_2=11&score_3=71.25", request.Form!.ToString());
+            Preferences.SetInt("score_1", 2);
+            Preferences.SetInt("score_2", 11);
+            Preferences.SetFloat("score_3", 71.25f);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var engine = new Engine(new HeadlessBackend(folder));
+
+        var request = new ServerInsertRequest("Cy", _ => { });
+
+        Assert.Equal(rig.server.BaseUrl + "zelmora/api/score/insert", request.Url);
+        Assert.Equal("name=Cy&score_1=2&score_2=11&score_3=71.25", request.Form!.ToString());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Quillmark.Platform;
+using Quillmark.Testing;
 
 namespace Quillmark.Zelmora.Tests.Services;
 
@@ -14,12 +15,13 @@ internal sealed class ServiceRig : IDisposable
 
     public ServiceRig()
     {
-        root = Path.Combine(Path.GetTempPath(), "zelmora-res-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
+        folder = new TempFolder("zelmora-res");
         LanguageService.startLanguageOverride = null;
     }
 
-    public string root { get; }
+    private readonly TempFolder folder;
+
+    public string root => folder.path;
 
     public HeadlessBackend backend { get; private set; } = null!;
 
@@ -90,13 +92,6 @@ internal sealed class ServiceRig : IDisposable
         Log.MessageReceived -= Collect;
         engine?.Dispose();
         LanguageService.startLanguageOverride = null;
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left for the system's temporary-file clean-up.
-        }
+        folder.Dispose();
     }
 }

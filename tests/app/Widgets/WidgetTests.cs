@@ -176,13 +176,19 @@ public sealed class WidgetTests
         Assert.DoesNotContain("from a worker", view.logText.text);
         fx.engine.RunFrame();
         Assert.Contains("<color=red>from a worker</color>", view.logText.text);
+
+        SceneObject.Destroy(view.sceneObject);
+        fx.engine.RunFrame();
+        var shown = view.logText.text;
+        Log.Error("after the view is gone");
+        Assert.Equal(shown, view.logText.text);
     }
 
     [Fact]
     public void LogConsole_is_hidden_at_first_and_toggled_by_the_key_chord()
     {
         using var fx = new EngineFixture();
-        var console = LogConsole.Create();
+        var console = ConsoleOverlay.Build();
         fx.engine.RunFrame();
         Assert.False(console.visible);
 
@@ -205,7 +211,7 @@ public sealed class WidgetTests
         Assert.False(console.isDestroyed);
         Log.Info("shown in the console");
         Assert.Contains("shown in the console", console.view!.logText!.text);
-        Assert.True(LogConsole.Create(show: true).visible);
+        Assert.True(ConsoleOverlay.Build(show: true).visible);
     }
 
     [Fact]

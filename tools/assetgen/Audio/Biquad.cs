@@ -15,8 +15,6 @@ internal sealed class Biquad
         this.a2 = (float)(a2 / a0);
     }
 
-    public static Biquad LowPass(double freq, double q = 0.707) => Make(freq, q, (cos, alpha) => ((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha));
-
     public static Biquad HighPass(double freq, double q = 0.707) => Make(freq, q, (cos, alpha) => ((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha));
 
     public static Biquad BandPass(double freq, double q) => Make(freq, q, (cos, alpha) => (alpha, 0, -alpha, 1 + alpha, -2 * cos, 1 - alpha));

@@ -11,8 +11,6 @@ internal sealed class Shape(Func<float, float, float> distance, Box bounds)
 
     public float Distance(float x, float y) => distance(x, y);
 
-    public Shape Translate(float dx, float dy) => new((x, y) => distance(x - dx, y - dy), Bounds.Offset(dx, dy));
-
     /// <summary>Rotates by <paramref name="degrees"/> (clockwise on screen) around (cx, cy).</summary>
     public Shape Rotate(float degrees, float cx, float cy)
     {

@@ -47,7 +47,7 @@ public static class ZelmoraServer
     private static string Address(string path)
     {
         if (baseAddress != null) return baseAddress.text + path;
-        Log.Warning("No score server is configured (set --score-server, ZELMORA_SCORE_SERVER or scoreServer in settings.json)");
+        Log.Warning("No score server is configured; the upload has no address");
         return "";
     }
 }
