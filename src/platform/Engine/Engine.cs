@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
 /// <summary>
-/// Owns the main loop: each frame reads input, loads a pending scene, runs start hooks, routes the
+/// Owns the main loop: each frame reads input and camera frames, loads a pending scene, runs start hooks, routes the
 /// pointer to the UI, runs per-frame hooks, resumes staged tasks, advances tweens, renders and mixes
 /// audio, resumes end-of-frame tasks and destroys what was destroyed. One engine runs at a time; making
 /// a new one resets every engine-wide state.
@@ -32,6 +32,7 @@ public sealed class Engine : IDisposable
         EngineSystems.Reset();
         AudioMixer.Reset();
         Microphone.Reset();
+        WebCamTexture.Reset();
         TweenRunner.Reset();
         Resources.Reset(this.options.resourceRoot);
         Preferences.Open(Path.Combine(backend.dataFolder, Preferences.FileName));
@@ -66,12 +67,13 @@ public sealed class Engine : IDisposable
         var scenes = SceneRuntime.Current;
         var tasks = TaskScheduler.Current;
 
-        // 1. input and time
+        // 1. input and time, then the newest camera frames
         Time.BeginFrame(backend.clock.NextFrameSeconds());
         events.Clear();
         backend.PollEvents(events);
         (Screen.width, Screen.height) = backend.screenSize;
         Input.BeginFrame(events);
+        EngineSystems.Current.Run(FrameStep.Capture);
 
         // 2. pending scene load (creation hooks run inside), 3. start hooks
         scenes.ProcessPendingLoad();

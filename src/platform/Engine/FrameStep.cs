@@ -8,4 +8,7 @@ public enum FrameStep
 
     /// <summary>After presenting: the mixer writes what the audio device needs.</summary>
     Audio,
+
+    /// <summary>Right after input, before the pending scene load: live cameras take their newest frame.</summary>
+    Capture,
 }

@@ -4,4 +4,7 @@ public partial interface IPlatformBackend
 {
     /// <summary>Sound inputs; none by default.</summary>
     IReadOnlyList<IMicrophone> microphones => [];
+
+    /// <summary>Picture inputs, read again at each call (a camera may come or go); none by default.</summary>
+    IReadOnlyList<ICameraDevice> cameras => [];
 }
