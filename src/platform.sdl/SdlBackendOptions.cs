@@ -24,6 +24,12 @@ public sealed record SdlBackendOptions
     /// <summary>Audio driver used when SDL_AUDIO_DRIVER is not set ("dummy", "disk"); null for the system's own.</summary>
     public string? audioDriver { get; init; }
 
+    /// <summary>Camera driver used when SDL_CAMERA_DRIVER is not set ("dummy" has no camera); null for the system's own.</summary>
+    public string? cameraDriver { get; init; }
+
+    /// <summary>Lists only the virtual camera, even on a machine with cameras.</summary>
+    public bool virtualCamera { get; init; }
+
     /// <summary>Waits for the display's refresh when presenting.</summary>
     public bool vsync { get; init; } = true;
 

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace Quillmark.Platform.Sdl;
 
 /// <summary>
-/// The SDL3 backend. Its concerns live in partial files: window, renderer, input, sensors, audio, microphones and locale.
+/// The SDL3 backend. Its concerns live in partial files: window, renderer, input, sensors, audio, microphones, cameras and locale.
 /// Everything runs on the thread that made it; SDL's own threads (audio) only read what it queued.
 /// </summary>
 internal sealed unsafe partial class SdlPlatform : IPlatformBackend
@@ -58,6 +58,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
         if (disposed) return;
         disposed = true;
         CloseMicrophones();
+        CloseCameras();
         CloseAccelerometer();
         CloseAudio();
         CloseRenderer();

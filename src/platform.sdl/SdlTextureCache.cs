@@ -96,7 +96,8 @@ internal sealed unsafe class SdlTextureCache : IDisposable
             entries[texture.id] = entry;
             if (target) ClearTarget(handle);
         }
-        if (texture is Texture2D picture) Upload(entry, picture);
+        // A live camera draws its latest frame.
+        if ((texture as Texture2D ?? (texture as WebCamTexture)?.frame) is { } picture) Upload(entry, picture);
         entry.version = texture.version;
         return entry.handle;
     }
