@@ -30,8 +30,8 @@ internal sealed unsafe class SdlCamera : ICameraDevice
     {
         Close();
         deniedReported = false;
-        var spec = NearestMode(width, height, frameRate);
-        if (spec is { } mode)
+        var nearest = NearestMode(width, height, frameRate);
+        if (nearest is { } mode)
         {
             var rgba = mode;
             rgba.format = SDL_PIXELFORMAT_RGBA32;
