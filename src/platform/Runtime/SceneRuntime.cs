@@ -147,7 +147,10 @@ internal sealed class SceneRuntime
             if (c.destroyed) continue;
             if (!c.awoken)
             {
+                // Inside a build the creation hook waits for the build's end like the build's own
+                // components; a component that missed an earlier build's batch joins this one.
                 if (buildDepth == 0) Awaken(c);
+                else pendingAwake.Add(c);
                 continue;
             }
             if (c.enabled)

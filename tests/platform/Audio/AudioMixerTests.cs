@@ -75,6 +75,18 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_frame_longer_than_the_read_buffer_still_records_only_that_frames_duration()
+    {
+        // 0.1 s at 48 kHz is 4800 samples, more than one read of the recorder takes.
+        using var host = new TestHost(step: 0.1);
+        var device = Microphone.devices[0];
+        Microphone.Start(device, false, 1, 48000);
+        host.Frame(2);
+        Assert.True(Microphone.IsRecording(device));
+        Assert.Equal(9600, Microphone.GetPosition(device));
+    }
+
+    [Fact]
     public void Without_a_microphone_a_recording_gives_no_clip()
     {
         using var host = new TestHost();
