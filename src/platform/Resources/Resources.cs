@@ -68,7 +68,7 @@ public static class Resources
     }
 
     /// <summary>Full file path of a resource with one of the extensions, or null.</summary>
-    public static string? FindFile(string path, IEnumerable<string> extensions)
+    internal static string? FindFile(string path, IEnumerable<string> extensions)
     {
         if (!IsPlainRelative(path)) return null;
         foreach (var extension in extensions)

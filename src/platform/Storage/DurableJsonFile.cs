@@ -7,7 +7,7 @@ namespace Quillmark.Platform;
 /// Writes a JSON document so that a crash never leaves half a file: the whole document goes to a
 /// temporary file, is flushed to the disk, then renamed over the old one.
 /// </summary>
-public static class DurableJsonFile
+internal static class DurableJsonFile
 {
     /// <summary>Writes the document; false (with an error line naming <paramref name="what"/>) when the disk refuses.</summary>
     public static bool Write(string path, JsonNode document, string what)
