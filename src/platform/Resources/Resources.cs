@@ -58,8 +58,9 @@ public static class Resources
     public static void UnloadUnusedAssets()
     {
         held.Clear();
+        // Weak references that do not track resurrection are cleared by the collection itself, so the
+        // frame need not wait for the finalizer thread as well.
         GC.Collect();
-        GC.WaitForPendingFinalizers();
         foreach (var key in loaded.Keys.ToArray())
         {
             if (loaded[key].TryGetTarget(out var alive)) held.Add(alive);
