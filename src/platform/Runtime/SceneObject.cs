@@ -167,7 +167,7 @@ public sealed class SceneObject
     /// <summary>The first component of type T on an active object.</summary>
     public static T? FindObjectOfType<T>() where T : class => SceneRuntime.Current.FindComponent<T>();
 
-    /// <summary>Every component of type T on active objects, in creation order.</summary>
+    /// <summary>Every component of type T on active objects, depth first from the top-level objects.</summary>
     public static List<T> FindObjectsOfType<T>() where T : class => SceneRuntime.Current.FindComponents<T>();
 
     /// <summary>Builds a new object from a template and places it below <paramref name="parent"/>.</summary>
