@@ -21,8 +21,6 @@ internal sealed class EngineSystems
         systems.Add((step, name, run));
     }
 
-    public bool IsRegistered(string name) => systems.Exists(s => s.name == name);
-
     internal void Run(FrameStep step)
     {
         // A system may register another while it runs (a service made on first use); the newcomer

@@ -10,7 +10,6 @@ public sealed class SceneObject
     private bool activeFlag = true;
     internal bool destroyed;
     internal bool persistent;
-    internal readonly int creationIndex;
 
     /// <summary>Creates an object at the top level of the scene with a plain transform.</summary>
     public SceneObject(string name = "SceneObject") : this(name, false) { }
@@ -19,7 +18,7 @@ public sealed class SceneObject
     {
         this.name = name;
         transform = rect ? new RectTransform(this) : new Transform(this);
-        creationIndex = SceneRuntime.Current.Register(this);
+        SceneRuntime.Current.Register(this);
     }
 
     /// <summary>Creates a UI object, whose transform is a <see cref="RectTransform"/>.</summary>

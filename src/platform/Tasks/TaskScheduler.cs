@@ -13,8 +13,6 @@ internal sealed class TaskScheduler
 
     internal static void Reset() => current = new TaskScheduler();
 
-    public int RunningCount => waiting.Count + endOfFrame.Count;
-
     public TaskHandle Start(Component host, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
