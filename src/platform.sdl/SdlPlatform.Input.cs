@@ -53,13 +53,15 @@ internal sealed unsafe partial class SdlPlatform
                 break;
             }
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                // SDL also reports a finger as a mouse; the finger already arrives as a touch.
+                if (e.motion.which == SDL_TOUCH_MOUSEID) break;
                 pointerPosition = WindowToPixels(e.motion.x, e.motion.y);
                 into.Add(InputEvent.PointerMove(pointerPosition));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
             {
-                if (e.button.button != SDL_BUTTON_LEFT) break;
+                if (e.button.button != SDL_BUTTON_LEFT || e.button.which == SDL_TOUCH_MOUSEID) break;
                 var p = WindowToPixels(e.button.x, e.button.y);
                 into.Add(e.button.down ? InputEvent.PointerDown(p) : InputEvent.PointerUp(p));
                 break;

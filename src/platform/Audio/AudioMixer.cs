@@ -49,6 +49,8 @@ public sealed class AudioMixer
         var frames = (int)owedFrames;
         owedFrames -= frames;
         var shortfall = TargetLatencyFrames - output.queuedFrames - frames;
+        // An empty queue is read as an output that never queues (the silent one), which must get exactly
+        // the frame's samples; a real device that ran fully dry is topped up from the next frame on.
         if (output.queuedFrames > 0 && shortfall > 0) frames += shortfall;
         if (frames <= 0) return;
 

@@ -55,9 +55,13 @@ public class AudioSource : Component
         AudioMixer.Current.Remove(this);
     }
 
-    /// <summary>Plays the own clip from its start (a source without a clip does nothing).</summary>
+    /// <summary>
+    /// Plays the own clip from its start (a source without a clip does nothing). A disabled source, or
+    /// one on an inactive object, cannot play.
+    /// </summary>
     public void Play()
     {
+        if (!CanPlay()) return;
         main = clip == null ? null : new Voice(clip, 1f);
         AudioMixer.Current.Add(this);
     }
@@ -68,9 +72,18 @@ public class AudioSource : Component
     /// <summary>Plays a clip once over whatever the source plays, leaving the own clip untouched.</summary>
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
-        if (shot == null) return;
+        if (shot == null || !CanPlay()) return;
         oneShots.Add(new Voice(shot, volumeScale));
         AudioMixer.Current.Add(this);
+    }
+
+    // Registering a silent, disabled source with the mixer would make it sound anyway: the mixer only
+    // lets go of sources through their disable hook, which has already run.
+    private bool CanPlay()
+    {
+        if (isActiveAndEnabled) return true;
+        Log.Warning($"The audio source on '{sceneObject.name}' cannot play: it is disabled or its object is inactive");
+        return false;
     }
 
     /// <summary>

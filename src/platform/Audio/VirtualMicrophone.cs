@@ -9,6 +9,7 @@ public sealed class VirtualMicrophone : IMicrophone
     private int rate;
     private double owed;
     private long produced;
+    private long accruedFrame = -1;
     private bool open;
 
     public VirtualMicrophone(string name = "Virtual microphone") => this.name = name;
@@ -23,6 +24,7 @@ public sealed class VirtualMicrophone : IMicrophone
         rate = sampleRate;
         owed = 0;
         produced = 0;
+        accruedFrame = -1;
         open = true;
         return true;
     }
@@ -30,7 +32,13 @@ public sealed class VirtualMicrophone : IMicrophone
     public int Read(Span<float> into)
     {
         if (!open) return 0;
-        owed += Time.deltaTime * rate;
+        // A frame's samples are owed once, however many reads it takes to drain them into a small
+        // buffer; owing them again on every read would never let the reader catch up.
+        if (accruedFrame != Time.frameCount)
+        {
+            accruedFrame = Time.frameCount;
+            owed += Time.deltaTime * rate;
+        }
         var count = Math.Min((int)owed, into.Length);
         owed -= count;
         for (var i = 0; i < count; i++) into[i] = signal((double)produced++ / rate);

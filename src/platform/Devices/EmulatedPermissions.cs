@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Quillmark.Platform;
@@ -80,21 +79,15 @@ public sealed class EmulatedPermissions : IPermissions
 
     private void Read()
     {
-        if (path == null || !File.Exists(path)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("the file does not hold an object");
-            foreach (var (name, value) in root)
-                if (Known.Contains(name) && value is JsonValue v && v.TryGetValue<string>(out var text)
-                    && Enum.TryParse<PermissionState>(text, true, out var state) && state != PermissionState.NotDetermined)
-                    decided[name] = state;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            decided.Clear();
-            Log.Warning($"Permissions file was damaged ({e.Message}); every permission is undecided again");
-        }
+        if (path == null) return;
+        var root = DurableJsonFile.Read(path, out var damage, out _);
+        if (damage != null)
+            Log.Warning($"Permissions file was damaged ({damage}); every permission is undecided again");
+        if (root == null) return;
+        foreach (var (name, value) in root)
+            if (Known.Contains(name) && value is JsonValue v && v.TryGetValue<string>(out var text)
+                && Enum.TryParse<PermissionState>(text, true, out var state) && state != PermissionState.NotDetermined)
+                decided[name] = state;
     }
 
     private void Save()

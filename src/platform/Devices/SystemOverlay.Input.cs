@@ -10,20 +10,20 @@ public sealed partial class SystemOverlay
     private OverlayItem? pressedItem;
     private int pressedButton = -1;
     private int highlightedButton = -1;
-    private int? finger;
-    private Vector2 lastPointer;
+    private readonly PrimaryPointer pointer = new();
 
     private void Update()
     {
+        // Read every frame, shown or not, so a finger already down when a prompt appears (the tap that
+        // asked for it) is never taken for a press on the prompt.
+        var hasPointer = ReadPointer(out var position, out var down, out var up);
         if (Shown is not { } item)
         {
             ResetPress();
-            finger = null;
             return;
         }
         blockedFrame = Time.frameCount;
         var seen = item.drawnFrame > 0 && item.drawnFrame < Time.frameCount;
-        var pointer = ReadPointer(out var position, out var down, out var up);
         if (!seen) return;
 
         if (Input.GetKeyDown(KeyCode.Return))
@@ -36,7 +36,7 @@ public sealed partial class SystemOverlay
             Choose(item, item.cancelButton);
             return;
         }
-        if (!pointer) return;
+        if (!hasPointer) return;
 
         if (pressedItem != item) ResetPress();
         if (down)
@@ -57,41 +57,9 @@ public sealed partial class SystemOverlay
     /// <summary>The primary pointer this frame in screen pixels from the top-left; false when there is none.</summary>
     private bool ReadPointer(out Vector2 position, out bool down, out bool up)
     {
-        position = default;
-        down = up = false;
-        var touches = Input.Touches;
-        if (finger == null)
-        {
-            foreach (var t in touches)
-            {
-                // A finger that went down and up within one frame arrives already ended.
-                if (t.phase is not (TouchPhase.Began or TouchPhase.Ended)) continue;
-                finger = t.fingerId;
-                down = true;
-                break;
-            }
-        }
-        if (finger is { } id)
-        {
-            position = lastPointer;
-            up = true; // a finger that vanished without an end event counts as lifted where it was
-            foreach (var t in touches)
-            {
-                if (t.fingerId != id) continue;
-                position = ToTopLeft(t.position);
-                up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
-                break;
-            }
-            if (up) finger = null;
-            lastPointer = position;
-            return true;
-        }
-        if (touches.Count > 0) return false;
-        position = ToTopLeft(Input.mousePosition);
-        down = Input.GetMouseButtonDown(0);
-        up = Input.GetMouseButtonUp(0);
-        lastPointer = position;
-        return true;
+        var present = pointer.Read(out var bottomLeft, out down, out _, out up);
+        position = ToTopLeft(bottomLeft);
+        return present;
     }
 
     private int HitButton(OverlayItem item, Vector2 point)

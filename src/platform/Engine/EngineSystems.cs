@@ -1,10 +1,10 @@
 namespace Quillmark.Platform;
 
 /// <summary>
-/// The engine's own systems that run at fixed points of the frame (UI routing, tweens, the mixer).
+/// The engine's own systems that run at fixed points of the frame (UI routing, the mixer, microphones).
 /// Each registers once for the running engine; a new engine starts with none.
 /// </summary>
-public sealed class EngineSystems
+internal sealed class EngineSystems
 {
     private static EngineSystems? current;
     private readonly List<(FrameStep step, string name, Action run)> systems = new();
@@ -20,8 +20,6 @@ public sealed class EngineSystems
             if (s.name == name) return;
         systems.Add((step, name, run));
     }
-
-    public bool IsRegistered(string name) => systems.Exists(s => s.name == name);
 
     internal void Run(FrameStep step)
     {

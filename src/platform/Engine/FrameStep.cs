@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
 /// <summary>Points of the frame where engine systems (UI routing, audio) run.</summary>
-public enum FrameStep
+internal enum FrameStep
 {
     /// <summary>After start hooks, before per-frame hooks: pointer routing and clicks.</summary>
     UIEvents,

@@ -38,7 +38,6 @@ public sealed class Texture2D : Texture
             }
             return pixelData;
         }
-        private set => pixelData = value;
     }
 
     /// <summary>False while a picture loaded with <see cref="DecodeInBackground"/> is still being decoded.</summary>

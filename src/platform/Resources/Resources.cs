@@ -45,7 +45,6 @@ public static class Resources
         }
         var asset = LoadFile(path, typeof(T));
         if (asset == null) return null;
-        fileLoadCount++;
         loaded[(path, typeof(T))] = new WeakReference<object>(asset);
         held.Add(asset);
         return (T)asset;
@@ -58,8 +57,9 @@ public static class Resources
     public static void UnloadUnusedAssets()
     {
         held.Clear();
+        // Weak references that do not track resurrection are cleared by the collection itself, so the
+        // frame need not wait for the finalizer thread as well.
         GC.Collect();
-        GC.WaitForPendingFinalizers();
         foreach (var key in loaded.Keys.ToArray())
         {
             if (loaded[key].TryGetTarget(out var alive)) held.Add(alive);
@@ -68,7 +68,7 @@ public static class Resources
     }
 
     /// <summary>Full file path of a resource with one of the extensions, or null.</summary>
-    public static string? FindFile(string path, IEnumerable<string> extensions)
+    internal static string? FindFile(string path, IEnumerable<string> extensions)
     {
         if (!IsPlainRelative(path)) return null;
         foreach (var extension in extensions)
@@ -82,24 +82,35 @@ public static class Resources
     private static object? LoadFile(string path, Type type)
     {
         var name = Path.GetFileName(path);
+        if (type == typeof(Sprite))
+        {
+            // A picture's sprite and its texture are one: the sprite draws the texture loaded (or
+            // shared) under the same path, so the file is read and decoded once.
+            var shared = Load<Texture2D>(path);
+            return shared == null ? null : Sprite.Create(shared, name);
+        }
         if (type == typeof(TextAsset))
         {
             var file = FindFile(path, TextExtensions);
-            return file == null ? null : new TextAsset(name, File.ReadAllText(file));
+            return file == null ? null : new TextAsset(name, Read(file, File.ReadAllText));
         }
-        if (type == typeof(Texture2D) || type == typeof(Sprite))
+        if (type == typeof(Texture2D))
         {
             var file = FindFile(path, ImageExtensions);
-            var texture = file == null ? null : Texture2D.DecodeInBackground(File.ReadAllBytes(file));
-            if (texture == null) return null;
-            return type == typeof(Sprite) ? Sprite.Create(texture, name) : texture;
+            return file == null ? null : Texture2D.DecodeInBackground(Read(file, File.ReadAllBytes));
         }
         if (type == typeof(AudioClip))
         {
             var file = FindFile(path, AudioExtensions);
-            return file == null ? null : WavReader.Read(name, File.ReadAllBytes(file));
+            return file == null ? null : WavReader.Read(name, Read(file, File.ReadAllBytes));
         }
         return null;
+    }
+
+    private static TContent Read<TContent>(string file, Func<string, TContent> read)
+    {
+        fileLoadCount++;
+        return read(file);
     }
 
     // Resource paths come from code, but a path that climbs out of the folder is never followed.

@@ -10,7 +10,6 @@ public sealed class SceneObject
     private bool activeFlag = true;
     internal bool destroyed;
     internal bool persistent;
-    internal readonly int creationIndex;
 
     /// <summary>Creates an object at the top level of the scene with a plain transform.</summary>
     public SceneObject(string name = "SceneObject") : this(name, false) { }
@@ -19,7 +18,7 @@ public sealed class SceneObject
     {
         this.name = name;
         transform = rect ? new RectTransform(this) : new Transform(this);
-        creationIndex = SceneRuntime.Current.Register(this);
+        SceneRuntime.Current.Register(this);
     }
 
     /// <summary>Creates a UI object, whose transform is a <see cref="RectTransform"/>.</summary>
@@ -167,7 +166,7 @@ public sealed class SceneObject
     /// <summary>The first component of type T on an active object.</summary>
     public static T? FindObjectOfType<T>() where T : class => SceneRuntime.Current.FindComponent<T>();
 
-    /// <summary>Every component of type T on active objects, in creation order.</summary>
+    /// <summary>Every component of type T on active objects, depth first from the top-level objects.</summary>
     public static List<T> FindObjectsOfType<T>() where T : class => SceneRuntime.Current.FindComponents<T>();
 
     /// <summary>Builds a new object from a template and places it below <paramref name="parent"/>.</summary>

@@ -20,7 +20,6 @@ internal sealed class SceneRuntime
     private readonly Dictionary<string, Action> sceneBuilders = new();
     private string? pendingScene;
     private int buildDepth;
-    private int objectCount;
     private bool updatableDirty;
 
     /// <summary>The runtime of the running engine; a fresh one exists before any engine starts.</summary>
@@ -30,17 +29,9 @@ internal sealed class SceneRuntime
 
     public string activeSceneName { get; private set; } = "";
 
-    public string? pendingSceneName => pendingScene;
-
     public IReadOnlyList<Transform> Roots => roots;
 
-    public int objectCountEver => objectCount;
-
-    public int Register(SceneObject obj)
-    {
-        roots.Add(obj.transform);
-        return objectCount++;
-    }
+    public void Register(SceneObject obj) => roots.Add(obj.transform);
 
     public void AddRoot(Transform t)
     {
@@ -147,7 +138,10 @@ internal sealed class SceneRuntime
             if (c.destroyed) continue;
             if (!c.awoken)
             {
+                // Inside a build the creation hook waits for the build's end like the build's own
+                // components; a component that missed an earlier build's batch joins this one.
                 if (buildDepth == 0) Awaken(c);
+                else pendingAwake.Add(c);
                 continue;
             }
             if (c.enabled)
@@ -306,22 +300,6 @@ internal sealed class SceneRuntime
         var result = new List<T>();
         foreach (var root in roots) result.AddRange(root.sceneObject.GetComponentsInChildren<T>());
         return result;
-    }
-
-    /// <summary>Every live object, depth first from the roots, active or not.</summary>
-    public IEnumerable<SceneObject> AllObjects()
-    {
-        foreach (var root in roots.ToArray())
-            foreach (var obj in Walk(root))
-                yield return obj;
-
-        static IEnumerable<SceneObject> Walk(Transform t)
-        {
-            yield return t.sceneObject;
-            foreach (var child in t.children.ToArray())
-                foreach (var obj in Walk(child))
-                    yield return obj;
-        }
     }
 
     // ---- helpers ------------------------------------------------------------------------------

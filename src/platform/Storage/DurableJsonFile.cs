@@ -4,11 +4,34 @@ using System.Text.Json.Nodes;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// Writes a JSON document so that a crash never leaves half a file: the whole document goes to a
-/// temporary file, is flushed to the disk, then renamed over the old one.
+/// A JSON object kept in one file. Writes never leave half a file after a crash: the whole document goes
+/// to a temporary file, is flushed to the disk, then renamed over the old one. A file that cannot be read
+/// back is moved aside rather than overwritten by the next write.
 /// </summary>
-public static class DurableJsonFile
+internal static class DurableJsonFile
 {
+    /// <summary>
+    /// The object stored at <paramref name="path"/>; null when there is no file, or when it is damaged:
+    /// then <paramref name="damage"/> says what was wrong and the file is kept under the name
+    /// <paramref name="keptAs"/> (".damaged", or ".damaged-N" so an earlier one is not overwritten).
+    /// </summary>
+    public static JsonObject? Read(string path, out string? damage, out string? keptAs)
+    {
+        damage = keptAs = null;
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the file does not hold an object");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            damage = e.Message;
+            keptAs = Path.GetFileName(SetAside(path));
+            return null;
+        }
+    }
+
     /// <summary>Writes the document; false (with an error line naming <paramref name="what"/>) when the disk refuses.</summary>
     public static bool Write(string path, JsonNode document, string what)
     {
@@ -30,5 +53,20 @@ public static class DurableJsonFile
             Log.Error($"{what} could not be saved: {e.Message}");
             return false;
         }
+    }
+
+    private static string SetAside(string filePath)
+    {
+        var aside = filePath + ".damaged";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{filePath}.damaged-{n}";
+        try
+        {
+            File.Move(filePath, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Damaged file {Path.GetFileName(filePath)} could not be moved aside: {e.Message}");
+        }
+        return aside;
     }
 }

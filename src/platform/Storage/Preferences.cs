@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Quillmark.Platform;
@@ -21,21 +20,13 @@ public static class Preferences
     {
         path = filePath;
         values.Clear();
-        if (!File.Exists(filePath)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllText(filePath)) as JsonObject
-                ?? throw new JsonException("the file does not hold an object");
-            foreach (var (key, value) in root)
-                if (value is JsonValue v && (v.TryGetValue<double>(out _) || v.TryGetValue<string>(out _)))
-                    values[key] = v.DeepClone();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            values.Clear();
-            var aside = SetAside(filePath);
-            Log.Warning($"Preferences file was damaged ({e.Message}); kept as {Path.GetFileName(aside)} and starting empty");
-        }
+        var root = DurableJsonFile.Read(filePath, out var damage, out var keptAs);
+        if (damage != null)
+            Log.Warning($"Preferences file was damaged ({damage}); kept as {keptAs} and starting empty");
+        if (root == null) return;
+        foreach (var (key, value) in root)
+            if (value is JsonValue v && (v.TryGetValue<double>(out _) || v.TryGetValue<string>(out _)))
+                values[key] = v.DeepClone();
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -79,21 +70,5 @@ public static class Preferences
         var root = new JsonObject();
         foreach (var (key, value) in values) root[key] = value.DeepClone();
         DurableJsonFile.Write(path, root, "Preferences");
-    }
-
-    /// <summary>Moves a damaged file out of the way under a name that does not overwrite an earlier one.</summary>
-    private static string SetAside(string filePath)
-    {
-        var aside = filePath + ".damaged";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{filePath}.damaged-{n}";
-        try
-        {
-            File.Move(filePath, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Damaged preferences file could not be moved aside: {e.Message}");
-        }
-        return aside;
     }
 }

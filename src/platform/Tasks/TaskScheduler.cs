@@ -13,8 +13,6 @@ internal sealed class TaskScheduler
 
     internal static void Reset() => current = new TaskScheduler();
 
-    public int RunningCount => waiting.Count + endOfFrame.Count;
-
     public TaskHandle Start(Component host, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -41,7 +39,7 @@ internal sealed class TaskScheduler
         {
             if (!task.isRunning) continue;
             if (IsReady(task)) Step(task);
-            else waiting.Add(task);
+            else if (task.isRunning) waiting.Add(task);
         }
     }
 
@@ -60,9 +58,27 @@ internal sealed class TaskScheduler
         TaskWait.NextFrame => Time.frameCount > task.resumeAfterFrame,
         TaskWait.Seconds => Time.time >= task.resumeAt && Time.frameCount > task.resumeAfterFrame,
         TaskWait.Task => !task.awaited!.isRunning,
-        TaskWait.Condition => task.condition!(),
+        TaskWait.Condition => Holds(task, task.condition!),
         _ => true,
     };
+
+    /// <summary>
+    /// A condition is the task's own code: one that throws ends its task like an exception in the body
+    /// (logged), instead of escaping the frame and dropping every other task waiting in this pass.
+    /// </summary>
+    private static bool Holds(TaskHandle task, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            task.Stop();
+            return false;
+        }
+    }
 
     /// <summary>Runs the task until it yields a wait or ends.</summary>
     private void Step(TaskHandle task)
@@ -119,7 +135,8 @@ internal sealed class TaskScheduler
                 waiting.Add(task);
                 return true;
             case WaitUntil until:
-                if (until.condition()) return false;
+                if (Holds(task, until.condition)) return false;
+                if (!task.isRunning) return true;
                 task.wait = TaskWait.Condition;
                 task.condition = until.condition;
                 waiting.Add(task);

@@ -40,7 +40,7 @@ public sealed class TweenRunner
     /// and drops the finished, killed and sequence-owned ones. Tweens created earlier in the frame move
     /// by the whole step; tweens created by callbacks during this update start with the next one.
     /// </summary>
-    public void Update(float deltaTime)
+    internal void Update(float deltaTime)
     {
         if (updating) return; // a callback calling back in would advance everything twice
         if (!(deltaTime > 0f)) deltaTime = 0f;

@@ -110,16 +110,12 @@ public sealed class TextInput : Component, IPointerHandler
             return;
         }
         var edited = value;
-        if (Input.GetKeyDown(KeyCode.Backspace) && Input.compositionString.Length == 0 && edited.Length > 0)
-        {
-            var cut = edited.Length >= 2 && char.IsSurrogatePair(edited, edited.Length - 2) ? 2 : 1;
-            edited = edited[..^cut];
-        }
+        if (Input.GetKeyDown(KeyCode.Backspace) && Input.compositionString.Length == 0) edited = WithoutLast(edited);
         foreach (var c in Input.inputString)
         {
             if (c == '\b')
             {
-                if (edited.Length > 0) edited = edited[..^1];
+                edited = WithoutLast(edited);
             }
             else if (!char.IsControl(c))
             {
@@ -132,6 +128,14 @@ public sealed class TextInput : Component, IPointerHandler
             SetText(edited);
         }
         if (Input.GetKeyDown(KeyCode.Return)) DeactivateInputField();
+    }
+
+    /// <summary>The text without its last character; a character outside the BMP goes whole.</summary>
+    private static string WithoutLast(string text)
+    {
+        if (text.Length == 0) return text;
+        var cut = text.Length >= 2 && char.IsSurrogatePair(text, text.Length - 2) ? 2 : 1;
+        return text[..^cut];
     }
 
     private void SetText(string wanted)

@@ -11,8 +11,7 @@ internal sealed partial class UISystem
     /// <summary>Canvas units the pointer must travel before a drag begins.</summary>
     public const float DragThreshold = 10f;
 
-    private int? primaryFinger;
-    private readonly HashSet<int> seenFingers = new();
+    private readonly PrimaryPointer pointer = new();
     private IPointerHandler? pressed;
     private IDragHandler? dragTarget;
     private bool dragging;
@@ -83,50 +82,12 @@ internal sealed partial class UISystem
 
     private bool ReadPointer(out Vector2 position, out bool down, out bool held, out bool up)
     {
-        position = default;
-        down = held = up = false;
-        var touches = Input.Touches;
-        if (primaryFinger == null)
+        if (!pointer.Read(out var screen, out down, out held, out up))
         {
-            foreach (var t in touches)
-            {
-                // A finger that went down and up within one frame arrives already ended.
-                if (seenFingers.Contains(t.fingerId) || t.phase is not (TouchPhase.Began or TouchPhase.Ended)) continue;
-                primaryFinger = t.fingerId;
-                down = true;
-                break;
-            }
+            position = default;
+            return false;
         }
-        seenFingers.Clear();
-        foreach (var t in touches)
-            if (t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) seenFingers.Add(t.fingerId);
-        if (primaryFinger is { } id)
-        {
-            var found = false;
-            foreach (var t in touches)
-            {
-                if (t.fingerId != id) continue;
-                found = true;
-                position = CanvasScaler.PointerToCanvas(t.position);
-                up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
-                held = !up;
-                break;
-            }
-            if (!found)
-            {
-                // The finger vanished without an end event: treat it as lifted where it was last.
-                position = lastPosition;
-                up = true;
-            }
-            if (up) primaryFinger = null;
-            return true;
-        }
-        if (touches.Count > 0) return false; // other fingers, not the pointer
-
-        position = CanvasScaler.PointerToCanvas(Input.mousePosition);
-        down = Input.GetMouseButtonDown(0);
-        up = Input.GetMouseButtonUp(0);
-        held = Input.GetMouseButton(0);
+        position = CanvasScaler.PointerToCanvas(screen);
         return true;
     }
 

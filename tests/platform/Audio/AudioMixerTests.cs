@@ -20,6 +20,26 @@ public class AudioMixerTests
         Assert.False(source.isPlaying);
     }
 
+    [Theory]
+    [InlineData(false)] // the component is disabled
+    [InlineData(true)]  // its object is inactive
+    public void A_disabled_or_inactive_source_stays_silent(bool deactivateObject)
+    {
+        using var host = new TestHost(step: 0.05);
+        var source = SceneObject.Create("source").AddComponent<AudioSource>();
+        if (deactivateObject) source.sceneObject.SetActive(false);
+        else source.enabled = false;
+        source.clip = Constant("tone", 0.5f, 1);
+        source.Play();
+        source.PlayOneShot(Constant("shot", 0.5f, 1));
+        host.Frame();
+
+        Assert.False(source.isPlaying);
+        var samples = new float[256];
+        source.GetOutputData(samples, 0);
+        Assert.All(samples, s => Assert.Equal(0f, s));
+    }
+
     [Fact]
     public void A_one_shot_lays_over_a_loop_and_leaves_it_running()
     {
@@ -72,6 +92,18 @@ public class AudioMixerTests
         host.Frame(6);
         Assert.False(Microphone.IsRecording(device));
         Assert.All(clip.samples, s => Assert.Equal(0.5f, s));
+    }
+
+    [Fact]
+    public void A_frame_longer_than_the_read_buffer_still_records_only_that_frames_duration()
+    {
+        // 0.1 s at 48 kHz is 4800 samples, more than one read of the recorder takes.
+        using var host = new TestHost(step: 0.1);
+        var device = Microphone.devices[0];
+        Microphone.Start(device, false, 1, 48000);
+        host.Frame(2);
+        Assert.True(Microphone.IsRecording(device));
+        Assert.Equal(9600, Microphone.GetPosition(device));
     }
 
     [Fact]

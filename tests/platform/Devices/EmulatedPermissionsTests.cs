@@ -45,6 +45,10 @@ public class EmulatedPermissionsTests : IDisposable
             var permissions = new EmulatedPermissions(file);
             Assert.Equal(PermissionState.NotDetermined, permissions.GetState("microphone"));
             Assert.Contains(lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Permissions file was damaged"));
+            // The damaged file is kept aside, not overwritten by the next decision.
+            permissions.Request("camera");
+            permissions.Answer("camera", granted: true);
+            Assert.Equal("{ not json", File.ReadAllText(file + ".damaged"));
         }
         finally
         {

@@ -79,6 +79,33 @@ public class SystemOverlayTests
     }
 
     [Fact]
+    public void A_finger_already_down_when_a_prompt_appears_does_not_answer_it_when_it_lifts()
+    {
+        using var host = new OverlayHost();
+        _ = SystemOverlay.Current;
+        var at = new Vector2(540, 960);
+        host.backend.Send(InputEvent.TouchDown(1, at));
+        host.engine.RunFrame();
+
+        Permissions.Current.Request(Permissions.Camera);
+        host.engine.RunFrames(2);
+        var allow = OverlayHost.Centre(overlay.ButtonRect(SystemOverlay.AllowButton));
+        host.backend.Send(InputEvent.TouchMove(1, allow));
+        host.engine.RunFrame();
+        host.backend.Send(InputEvent.TouchUp(1, allow));
+        host.engine.RunFrame();
+
+        Assert.True(overlay.isShowing);
+        Assert.Equal(PermissionState.NotDetermined, Permissions.Current.GetState(Permissions.Camera));
+
+        host.backend.Send(InputEvent.TouchDown(1, allow)); // the same finger id, a new press
+        host.engine.RunFrame();
+        host.backend.Send(InputEvent.TouchUp(1, allow));
+        host.engine.RunFrame();
+        Assert.Equal(PermissionState.Granted, Permissions.Current.GetState(Permissions.Camera));
+    }
+
+    [Fact]
     public void A_dialog_shows_behind_a_prompt_and_runs_its_action_once_on_its_button()
     {
         using var host = new OverlayHost();

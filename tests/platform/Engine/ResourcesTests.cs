@@ -53,6 +53,17 @@ public class ResourcesTests : IDisposable
         Assert.Equal(before + 1, Resources.fileLoadCount);
     }
 
+    [Fact]
+    public void A_pictures_sprite_and_texture_share_one_read_of_the_file()
+    {
+        using var host = new TestHost(resourceRoot: root);
+        var before = Resources.fileLoadCount;
+        var sprite = Resources.Load<Sprite>("Language/timesup_en")!;
+        var texture = Resources.Load<Texture2D>("Language/timesup_en");
+        Assert.Same(texture, sprite.texture);
+        Assert.Equal(before + 1, Resources.fileLoadCount);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void LoadAndDrop() => Assert.NotNull(Resources.Load<TextAsset>("Language/lang_en"));
 

@@ -74,6 +74,25 @@ public class SceneRuntimeTests
     }
 
     [Fact]
+    public void An_inactive_object_activated_inside_a_later_build_is_created_when_that_build_ends()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        var waiting = SceneObject.Create("waiting");
+        waiting.SetActive(false);
+        waiting.AddComponent<Recorder>().journal = journal;
+        SceneObject.DontDestroyOnLoad(waiting);
+
+        host.LoadScene("main", () =>
+        {
+            waiting.SetActive(true);
+            Assert.Empty(journal); // creation hooks wait for the end of the build
+        });
+
+        Assert.Equal(["waiting.Awake", "waiting.OnEnable", "waiting.Start", "waiting.Update"], journal);
+    }
+
+    [Fact]
     public void A_disabled_component_starts_only_once_enabled()
     {
         using var host = new TestHost();

@@ -122,4 +122,28 @@ public class TaskTests
         host.engine.RunFor(1);
         Assert.Equal(60, Time.frameCount - before);
     }
+
+    [Theory]
+    [InlineData(true)]  // the condition throws while the task waits on it
+    [InlineData(false)] // the condition throws when first yielded
+    public void A_throwing_wait_condition_ends_only_its_own_task(bool throwsLater)
+    {
+        using var host = new TestHost();
+        var owner = SceneObject.Create("owner").AddComponent<Host>();
+        var frames = 0;
+        var ticks = 0;
+
+        IEnumerator Waits()
+        {
+            yield return new WaitUntil(() => !throwsLater || frames++ > 0 ? throw new InvalidOperationException("bad condition") : false);
+        }
+
+        var broken = owner.StartTask(Waits());
+        var healthy = owner.StartTask(Forever(() => ticks++));
+        host.Frame(3);
+
+        Assert.False(broken.isRunning);
+        Assert.True(healthy.isRunning);
+        Assert.Equal(4, ticks);
+    }
 }

@@ -43,6 +43,19 @@ public class TextInputTests
     }
 
     [Fact]
+    public void A_typed_backspace_removes_a_character_outside_the_basic_plane_whole()
+    {
+        var (host, input, _) = Field();
+        using var _ = host;
+        host.Tap(300, 150);
+        host.backend.Type("a😀");
+        host.engine.RunFrame();
+        host.backend.Type("\b");
+        host.engine.RunFrame();
+        Assert.Equal("a", input.text);
+    }
+
+    [Fact]
     public void Character_limit_cuts_typed_and_assigned_text()
     {
         var (host, input, changes) = Field(limit: 5);

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// The one pointer a press-and-release interface follows: the first finger that goes down, until it
+/// lifts; without touches, the mouse's left button. A finger that was already on the screen when the
+/// pointer became free is not a new press, not even when it lifts. Read it once every frame, so it
+/// knows which fingers it has seen.
+/// </summary>
+internal sealed class PrimaryPointer
+{
+    private readonly HashSet<int> seenFingers = new();
+    private int? finger;
+    private Vector2 last;
+
+    /// <summary>
+    /// This frame's pointer in screen pixels (origin bottom-left); false when fingers are down but none
+    /// of them is the pointer.
+    /// </summary>
+    public bool Read(out Vector2 position, out bool down, out bool held, out bool up)
+    {
+        position = default;
+        down = held = up = false;
+        var touches = Input.Touches;
+        if (finger == null)
+        {
+            foreach (var t in touches)
+            {
+                // A finger that went down and up within one frame arrives already ended.
+                if (seenFingers.Contains(t.fingerId) || t.phase is not (TouchPhase.Began or TouchPhase.Ended)) continue;
+                finger = t.fingerId;
+                down = true;
+                break;
+            }
+        }
+        seenFingers.Clear();
+        foreach (var t in touches)
+            if (t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) seenFingers.Add(t.fingerId);
+
+        if (finger is { } id)
+        {
+            // A finger that vanished without an end event counts as lifted where it was last.
+            position = last;
+            up = true;
+            foreach (var t in touches)
+            {
+                if (t.fingerId != id) continue;
+                position = t.position;
+                up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+                break;
+            }
+            held = !up;
+            if (up) finger = null;
+            last = position;
+            return true;
+        }
+        if (touches.Count > 0) return false;
+
+        position = Input.mousePosition;
+        down = Input.GetMouseButtonDown(0);
+        up = Input.GetMouseButtonUp(0);
+        held = Input.GetMouseButton(0);
+        last = position;
+        return true;
+    }
+}
