@@ -32,6 +32,8 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public bool playsInRealTime => true;
+
     public void Write(ReadOnlySpan<float> samples)
     {
         if (stream == null || samples.IsEmpty) return;

@@ -48,10 +48,10 @@ public sealed class AudioMixer
         owedFrames += Time.deltaTime * output.sampleRate;
         var frames = (int)owedFrames;
         owedFrames -= frames;
+        // A real device is kept a little ahead so a slow frame (or the first ones) cannot starve it; an
+        // output that only takes what frames produce gets exactly the frame's samples.
         var shortfall = TargetLatencyFrames - output.queuedFrames - frames;
-        // An empty queue is read as an output that never queues (the silent one), which must get exactly
-        // the frame's samples; a real device that ran fully dry is topped up from the next frame on.
-        if (output.queuedFrames > 0 && shortfall > 0) frames += shortfall;
+        if (output.playsInRealTime && shortfall > 0) frames += shortfall;
         if (frames <= 0) return;
 
         var channels = output.channels;

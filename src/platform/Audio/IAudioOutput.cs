@@ -11,6 +11,12 @@ public interface IAudioOutput
     /// <summary>Frames (samples per channel) written but not yet played.</summary>
     int queuedFrames { get; }
 
+    /// <summary>
+    /// True for a device that plays on its own clock and must never run dry; false for an output that
+    /// only takes what the frames produce (headless, silent).
+    /// </summary>
+    bool playsInRealTime { get; }
+
     /// <summary>Queues interleaved samples in −1..1.</summary>
     void Write(ReadOnlySpan<float> samples);
 }

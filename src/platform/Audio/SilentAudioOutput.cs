@@ -18,6 +18,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public int queuedFrames => 0;
 
+    public bool playsInRealTime => false;
+
     /// <summary>Every frame written so far (for tests that inspect the mix).</summary>
     public long framesWritten { get; private set; }
 

@@ -21,6 +21,7 @@ public sealed partial class HeadlessBackend : IPlatformBackend
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zelmora-headless-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(this.dataFolder);
         manualClock = new ManualClock(step);
+        audio = silentAudio;
     }
 
     /// <summary>The clock, to change the step or to let time pass inside a frame.</summary>
@@ -38,7 +39,8 @@ public sealed partial class HeadlessBackend : IPlatformBackend
 
     public SilentAudioOutput silentAudio { get; } = new();
 
-    public IAudioOutput audio => silentAudio;
+    /// <summary>The output the mixer writes to; the silent one unless a test puts in its own.</summary>
+    public IAudioOutput audio { get; set; }
 
     /// <summary>Frames presented so far.</summary>
     public int presentedFrames { get; private set; }

@@ -114,4 +114,31 @@ public class AudioMixerTests
         Assert.Empty(Microphone.devices);
         Assert.Null(Microphone.Start(null, false, 10, 48000));
     }
+
+    /// <summary>A device that plays in real time and has played everything it was given.</summary>
+    private sealed class DryDevice : IAudioOutput
+    {
+        public long written;
+
+        public int sampleRate => 48000;
+
+        public int channels => 2;
+
+        public int queuedFrames => 0;
+
+        public bool playsInRealTime => true;
+
+        public void Write(ReadOnlySpan<float> samples) => written += samples.Length / channels;
+    }
+
+    [Fact]
+    public void A_real_device_that_ran_dry_is_filled_to_the_target_latency_in_one_frame()
+    {
+        using var host = new TestHost();
+        var device = new DryDevice();
+        host.backend.audio = device;
+        SceneObject.Create("source").AddComponent<AudioSource>();
+        host.Frame();
+        Assert.Equal(AudioMixer.TargetLatencyFrames, device.written);
+    }
 }
