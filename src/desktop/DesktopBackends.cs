@@ -16,7 +16,7 @@ internal static class DesktopBackends
             if (locales != null) headless.preferredLocales = locales;
             return headless;
         }
-        var sdl = new SdlBackendOptions { fullscreen = options.fullscreen, renderer = options.renderer, dataFolder = options.dataDir, preferredLocales = locales };
+        var sdl = new SdlBackendOptions { fullscreen = options.fullscreen, virtualCamera = options.virtualCamera, renderer = options.renderer, dataFolder = options.dataDir, preferredLocales = locales };
         if (options.size is { } size) sdl = sdl with { width = size.width, height = size.height };
         return SdlBackend.Create(sdl);
     }

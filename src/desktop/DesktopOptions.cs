@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
 
     public bool fullscreen { get; init; }
 
+    /// <summary>Use the generated camera picture even where the machine has a camera.</summary>
+    public bool virtualCamera { get; init; }
+
     public string? screenshotFile { get; init; }
 
     /// <summary>Seconds of app time before the screenshot.</summary>
@@ -64,6 +67,7 @@ internal sealed record DesktopOptions
           --headless                Run without a window (fixed 1/60 s frames, as fast as the CPU allows).
           --size WxH                Window size (default 540x960); with --headless the screen size in pixels (default 1080x1920).
           --fullscreen              Start in fullscreen.
+          --virtual-camera          Use the generated camera picture even where the machine has a camera.
           --screenshot FILE         Write a PNG of the frame after --after seconds of app time, then quit.
           --after SECONDS           When to take the --screenshot (default 0: the first frame).
           --script FILE             Run the steps of FILE, one a line, then quit. Steps:
@@ -118,6 +122,9 @@ internal sealed record DesktopOptions
                         break;
                     case "--fullscreen":
                         options = options with { fullscreen = true };
+                        break;
+                    case "--virtual-camera":
+                        options = options with { virtualCamera = true };
                         break;
                     case "--size":
                         options = options with { size = ParseSize(Value()) };

@@ -40,7 +40,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Help_lists_every_option_and_step()
     {
-        foreach (var word in new[] { "--headless", "--size", "--fullscreen", "--screenshot", "--after", "--script", "--data-dir", "--language",
+        foreach (var word in new[] { "--headless", "--size", "--fullscreen", "--virtual-camera", "--screenshot", "--after", "--script", "--data-dir", "--language",
                      "--score-server", "--permissions", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
                      "drag X1 Y1 X2 Y2 S", "text \"...\"", "shake S", "screenshot FILE", "quit" })
             Assert.Contains(word, DesktopOptions.HelpText);
