@@ -41,7 +41,7 @@ public sealed class Camera : Component, IRenderSource
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Colour (RGBA 0..1) the target is cleared to; transparent so a UI picture shows through.</summary>
-    public Vector4 backgroundColor { get; set; } = Vector4.Zero;
+    public Color backgroundColor { get; set; } = Color.clear;
 
     /// <summary>The texture this camera renders into; null renders onto the screen.</summary>
     public RenderTexture? targetTexture { get; set; }

@@ -21,7 +21,7 @@ public sealed partial class ParticleSystem
 
         public float startSpeed { get => system.startSpeed; set => system.startSpeed = value; }
 
-        public Vector4 startColor { get => system.startColor; set => system.startColor = value; }
+        public Color startColor { get => system.startColor; set => system.startColor = value; }
 
         public int maxParticles { get => system.maxParticles; set => system.maxParticles = value; }
 

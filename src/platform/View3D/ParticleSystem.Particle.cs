@@ -21,10 +21,10 @@ public sealed partial class ParticleSystem
         /// <summary>Size drawn this frame (world units): the start size shaped by the size-over-lifetime curve.</summary>
         public float size;
 
-        public Vector4 startColor;
+        public Color startColor;
 
         /// <summary>Colour drawn this frame: the start colour times the colour-over-lifetime curve.</summary>
-        public Vector4 color;
+        public Color color;
 
         /// <summary>Seconds this particle lives.</summary>
         public float startLifetime;

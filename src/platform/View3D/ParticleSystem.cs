@@ -41,7 +41,7 @@ public sealed partial class ParticleSystem : Drawable3D
     public float startSpeed { get; set; } = 5f;
 
     /// <summary>Colour (RGBA 0..1) of each new particle.</summary>
-    public Vector4 startColor { get; set; } = Vector4.One;
+    public Color startColor { get; set; } = Color.white;
 
     /// <summary>Particles per second while emitting.</summary>
     public float emissionRate { get; set; } = 10f;
@@ -69,7 +69,7 @@ public sealed partial class ParticleSystem : Drawable3D
     public Func<float, float>? sizeOverLifetime { get; set; }
 
     /// <summary>Colour factor over the normalised age (0..1); null keeps the start colour.</summary>
-    public Func<float, Vector4>? colorOverLifetime { get; set; }
+    public Func<float, Color>? colorOverLifetime { get; set; }
 
     /// <summary>
     /// The scene's own motion, called each simulation step after the built-in motion and the new

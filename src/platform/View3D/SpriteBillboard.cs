@@ -12,7 +12,7 @@ public sealed class SpriteBillboard : Drawable3D
     public Sprite? sprite { get; set; }
 
     /// <summary>Tint (RGBA 0..1) multiplying the sprite.</summary>
-    public Vector4 color { get; set; } = Vector4.One;
+    public Color color { get; set; } = Color.white;
 
     /// <summary>Width and height in world units, before the object's scale.</summary>
     public Vector2 size { get; set; } = Vector2.One;
