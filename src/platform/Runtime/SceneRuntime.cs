@@ -69,7 +69,19 @@ internal sealed class SceneRuntime
             if (!root.sceneObject.persistent) DestroyNow(root.sceneObject);
 
         activeSceneName = name;
-        using (BeginBuild()) sceneBuilders[name]();
+        using (BeginBuild())
+        {
+            // A builder that fails is a script error like any hook's: logged, and what it built so far
+            // runs, instead of the frame loop (and so the app) coming down.
+            try
+            {
+                sceneBuilders[name]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     /// <summary>

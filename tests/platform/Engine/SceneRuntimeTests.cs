@@ -224,4 +224,30 @@ public class SceneRuntimeTests
     {
         protected internal override void Start() => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_what_it_built_still_runs()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        var errors = new List<LogLine>();
+        void OnLine(LogLine line) { if (line.Level == LogLevel.Error) errors.Add(line); }
+        Log.MessageReceived += OnLine;
+        try
+        {
+            host.LoadScene("broken", () =>
+            {
+                SceneObject.Create("built").AddComponent<Recorder>().journal = journal;
+                throw new InvalidOperationException("half a scene");
+            });
+            host.Frame();
+        }
+        finally
+        {
+            Log.MessageReceived -= OnLine;
+        }
+        Assert.Contains(errors, e => e.Message.Contains("half a scene"));
+        Assert.Contains("built.Update", journal);
+        Assert.Equal("broken", Scenes.activeSceneName);
+    }
 }
