@@ -15,14 +15,7 @@ public sealed class SdlAppFrameTests : IDisposable
     [Fact]
     public void The_splash_at_2_s_and_the_warning_at_5_5_s_are_their_pictures_on_the_screen()
     {
-        var backend = SdlBackend.Create(new SdlBackendOptions
-        {
-            videoDriver = "offscreen",
-            renderer = "software",
-            audioDriver = "dummy",
-            fixedStep = 1.0 / 60.0,
-            dataFolder = Path.Combine(folder, "data"),
-        });
+        var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(folder, "data")) with { fixedStep = 1.0 / 60.0 });
         using var engine = new Engine(backend);
         Assert.True(AppBootstrap.Start(new AppSettings()));
 

@@ -22,15 +22,11 @@ public sealed class SdlCameraTests : IDisposable
     {
         // The environment's choice of driver outranks an ordinary hint; this test needs "no camera".
         SDL.SDL3.SDL_SetHintWithPriority(SDL.SDL3.SDL_HINT_CAMERA_DRIVER, "dummy", SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
-        var backend = (SdlPlatform)SdlBackend.Create(new SdlBackendOptions
+        var backend = (SdlPlatform)SdlBackend.Create(OffscreenSdl.Options(folder) with
         {
             width = Size,
             height = Size,
-            videoDriver = "offscreen",
-            renderer = "software",
-            audioDriver = "dummy",
             cameraDriver = "dummy",
-            dataFolder = folder,
             fixedStep = 1.0 / 60.0,
         });
         using var engine = new Engine(backend, new EngineOptions { permissionStartState = PermissionStartState.Granted });

@@ -48,15 +48,7 @@ public sealed class SdlEngineTests : IDisposable
 
     private Engine Start(out Painter painter)
     {
-        var backend = SdlBackend.Create(new SdlBackendOptions
-        {
-            width = 80,
-            height = 120,
-            videoDriver = "offscreen",
-            renderer = "software",
-            audioDriver = "dummy",
-            dataFolder = Path.Combine(folder, "data"),
-        });
+        var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(folder, "data")) with { width = 80, height = 120 });
         var engine = new Engine(backend);
         painter = new Painter();
         RenderSources.Current.Add(painter);

@@ -27,14 +27,11 @@ public sealed class SdlMicrophoneTests : IDisposable
         SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, Path.Combine(folder, "output.raw"));
         // CI asks for the dummy driver through the environment, which outranks an ordinary hint.
         SDL.SDL3.SDL_SetHintWithPriority(SDL.SDL3.SDL_HINT_AUDIO_DRIVER, "disk", SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
-        var backend = SdlBackend.Create(new SdlBackendOptions
+        var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(folder, "data")) with
         {
             width = 40,
             height = 60,
-            videoDriver = "offscreen",
-            renderer = "software",
             audioDriver = "disk",
-            dataFolder = Path.Combine(folder, "data"),
             fixedStep = 1.0 / 60.0,
         });
         using var engine = new Engine(backend);

@@ -20,14 +20,10 @@ public sealed class SdlRenderTests : IDisposable
 
     public SdlRenderTests()
     {
-        backend = (SdlPlatform)SdlBackend.Create(new SdlBackendOptions
+        backend = (SdlPlatform)SdlBackend.Create(OffscreenSdl.Options(folder) with
         {
             width = Size,
             height = Size,
-            videoDriver = "offscreen",
-            renderer = "software",
-            audioDriver = "dummy",
-            dataFolder = folder,
             preferredLocales = ["zh-TW"],
         });
     }
