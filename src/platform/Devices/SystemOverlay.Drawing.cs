@@ -86,15 +86,15 @@ public sealed partial class SystemOverlay
     private static void AddText(RenderPass pass, TextLayout? text, Vector2 at)
     {
         if (text == null) return;
-        var pages = text.Atlas.Pages;
-        foreach (var q in text.Quads)
+        var pages = text.atlas.pages;
+        foreach (var q in text.quads)
         {
-            var page = pages[q.PageIndex];
+            var page = pages[q.pageIndex];
             var texture = GlyphPageTextures.Get(page);
-            var d = q.Destination;
-            var s = q.Source;
-            var uv = new RectangleF((float)s.X / page.Width, (float)s.Y / page.Height, (float)s.Width / page.Width, (float)s.Height / page.Height);
-            pass.Add(DrawQuad.Rect(texture, new RectangleF(at.X + d.X, at.Y + d.Y, d.Width, d.Height), uv, q.Color));
+            var d = q.destination;
+            var s = q.source;
+            var uv = new RectangleF((float)s.X / page.width, (float)s.Y / page.height, (float)s.Width / page.width, (float)s.Height / page.height);
+            pass.Add(DrawQuad.Rect(texture, new RectangleF(at.X + d.X, at.Y + d.Y, d.Width, d.Height), uv, q.color));
         }
     }
 

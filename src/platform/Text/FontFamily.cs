@@ -6,7 +6,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public sealed class FontFamily
 {
-    private readonly Font[] fonts;
+    private readonly Font[] fontArray;
     private readonly Dictionary<int, int> fontIndexByCodepoint = new();
 
     /// <summary>Creates a family from fonts in order of preference; at least one font is needed.</summary>
@@ -22,18 +22,18 @@ public sealed class FontFamily
         {
             throw new ArgumentException("A font family cannot hold a missing font.", nameof(fonts));
         }
-        Name = name;
-        this.fonts = (Font[])fonts.Clone();
+        this.name = name;
+        fontArray = (Font[])fonts.Clone();
     }
 
     /// <summary>The family's name (for logs and diagnostics).</summary>
-    public string Name { get; }
+    public string name { get; }
 
     /// <summary>The fonts in order of preference.</summary>
-    public IReadOnlyList<Font> Fonts => fonts;
+    public IReadOnlyList<Font> fonts => fontArray;
 
     /// <summary>The font whose metrics set the line height and baseline.</summary>
-    public Font Primary => fonts[0];
+    public Font primary => fontArray[0];
 
     /// <summary>True when any font of the family has a glyph for the code point.</summary>
     public bool HasGlyph(int codepoint) => FontIndexFor(codepoint) >= 0;
@@ -42,10 +42,10 @@ public sealed class FontFamily
     public Font? FontFor(int codepoint)
     {
         var index = FontIndexFor(codepoint);
-        return index < 0 ? null : fonts[index];
+        return index < 0 ? null : fontArray[index];
     }
 
-    /// <summary>Index in <see cref="Fonts"/> of the first font that has the code point; −1 when none has it.</summary>
+    /// <summary>Index in <see cref="fonts"/> of the first font that has the code point; −1 when none has it.</summary>
     public int FontIndexFor(int codepoint)
     {
         if (fontIndexByCodepoint.TryGetValue(codepoint, out var cached))
@@ -53,9 +53,9 @@ public sealed class FontFamily
             return cached;
         }
         var found = -1;
-        for (var i = 0; i < fonts.Length; i++)
+        for (var i = 0; i < fontArray.Length; i++)
         {
-            if (fonts[i].HasGlyph(codepoint))
+            if (fontArray[i].HasGlyph(codepoint))
             {
                 found = i;
                 break;
@@ -66,5 +66,5 @@ public sealed class FontFamily
     }
 
     /// <inheritdoc/>
-    public override string ToString() => Name;
+    public override string ToString() => name;
 }

@@ -18,7 +18,7 @@ public sealed class GlyphAtlas
 
     private readonly Dictionary<int, AtlasGlyph?> glyphs = new();
     private readonly Dictionary<(int Font, int Left, int Right), float> kerning = new();
-    private readonly List<GlyphAtlasPage> pages = new();
+    private readonly List<GlyphAtlasPage> pageList = new();
 
     /// <summary>Makes an atlas of its own; most callers share one through <see cref="Get"/>.</summary>
     public GlyphAtlas(FontFamily family, int pixelSize, int pageSize = DefaultPageSize)
@@ -26,10 +26,10 @@ public sealed class GlyphAtlas
         ArgumentNullException.ThrowIfNull(family);
         ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(pageSize, 8);
-        Family = family;
-        PixelSize = pixelSize;
-        PageSize = pageSize;
-        Metrics = family.Primary.GetVerticalMetrics(pixelSize);
+        this.family = family;
+        this.pixelSize = pixelSize;
+        this.pageSize = pageSize;
+        metrics = family.primary.GetVerticalMetrics(pixelSize);
     }
 
     /// <summary>The shared atlas of a family at a pixel size, made on first request.</summary>
@@ -45,22 +45,22 @@ public sealed class GlyphAtlas
     }
 
     /// <summary>The fonts drawn.</summary>
-    public FontFamily Family { get; }
+    public FontFamily family { get; }
 
     /// <summary>Em size in pixels.</summary>
-    public int PixelSize { get; }
+    public int pixelSize { get; }
 
     /// <summary>Width and height of each page.</summary>
-    public int PageSize { get; }
+    public int pageSize { get; }
 
     /// <summary>Line metrics of the family's primary font at this size.</summary>
-    public FontVerticalMetrics Metrics { get; }
+    public FontVerticalMetrics metrics { get; }
 
     /// <summary>The pages so far; a new one opens when the last is full.</summary>
-    public IReadOnlyList<GlyphAtlasPage> Pages => pages;
+    public IReadOnlyList<GlyphAtlasPage> pages => pageList;
 
     /// <summary>Grows whenever any page gains glyphs or a page is added.</summary>
-    public int Version { get; private set; }
+    public int version { get; private set; }
 
     /// <summary>
     /// The glyph for a code point, rasterised now if it is new. False when no font of the family has it.
@@ -80,14 +80,14 @@ public sealed class GlyphAtlas
     /// <summary>Kerning in pixels between two glyphs; 0 when they come from different fonts.</summary>
     public float GetKerning(in AtlasGlyph left, in AtlasGlyph right)
     {
-        if (left.FontIndex != right.FontIndex)
+        if (left.fontIndex != right.fontIndex)
         {
             return 0f;
         }
-        var key = (left.FontIndex, left.GlyphIndex, right.GlyphIndex);
+        var key = (left.fontIndex, left.glyphIndex, right.glyphIndex);
         if (!kerning.TryGetValue(key, out var value))
         {
-            value = Family.Fonts[left.FontIndex].GetKerning(left.GlyphIndex, right.GlyphIndex, PixelSize);
+            value = family.fonts[left.fontIndex].GetKerning(left.glyphIndex, right.glyphIndex, pixelSize);
             kerning[key] = value;
         }
         return value;
@@ -95,25 +95,25 @@ public sealed class GlyphAtlas
 
     private AtlasGlyph? Create(int codepoint)
     {
-        var fontIndex = Family.FontIndexFor(codepoint);
+        var fontIndex = family.FontIndexFor(codepoint);
         if (fontIndex < 0)
         {
             return null;
         }
-        var font = Family.Fonts[fontIndex];
+        var font = family.fonts[fontIndex];
         var glyphIndex = font.GlyphIndex(codepoint);
-        var advance = font.GetAdvance(glyphIndex, PixelSize);
-        var (x0, y0, x1, y1) = font.GetBitmapBox(glyphIndex, PixelSize);
+        var advance = font.GetAdvance(glyphIndex, pixelSize);
+        var (x0, y0, x1, y1) = font.GetBitmapBox(glyphIndex, pixelSize);
         int w = x1 - x0, h = y1 - y0;
 
         var pageIndex = -1;
         var source = Rectangle.Empty;
         if (w > 0 && h > 0 && TryReserve(w, h, out var page, out var x, out var y))
         {
-            font.Rasterize(glyphIndex, PixelSize, page.Pixels, y * page.Width + x, w, h, page.Width);
+            font.Rasterize(glyphIndex, pixelSize, page.pixels, y * page.width + x, w, h, page.width);
             page.MarkWritten();
-            Version++;
-            pageIndex = page.Index;
+            version++;
+            pageIndex = page.index;
             source = new Rectangle(x, y, w, h);
         }
         return new AtlasGlyph(codepoint, fontIndex, glyphIndex, pageIndex, source, x0, y0, advance);
@@ -121,21 +121,21 @@ public sealed class GlyphAtlas
 
     private bool TryReserve(int w, int h, [NotNullWhen(true)] out GlyphAtlasPage? page, out int x, out int y)
     {
-        if (pages.Count > 0 && pages[^1].TryReserve(w, h, out x, out y))
+        if (pageList.Count > 0 && pageList[^1].TryReserve(w, h, out x, out y))
         {
-            page = pages[^1];
+            page = pageList[^1];
             return true;
         }
         // Glyphs that cannot fit an empty page would open pages forever.
-        if (w + 2 * Padding > PageSize || h + 2 * Padding > PageSize)
+        if (w + 2 * Padding > pageSize || h + 2 * Padding > pageSize)
         {
             page = null;
             x = y = 0;
             return false;
         }
-        page = new GlyphAtlasPage(pages.Count, PageSize, PageSize);
-        pages.Add(page);
-        Version++;
+        page = new GlyphAtlasPage(pageList.Count, pageSize, pageSize);
+        pageList.Add(page);
+        version++;
         return page.TryReserve(w, h, out x, out y);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class ShelfPacker
         for (var i = 0; i < shelves.Count; i++)
         {
             var s = shelves[i];
-            if (s.Height >= h && s.NextX + w + padding <= width && (best < 0 || s.Height < shelves[best].Height))
+            if (s.height >= h && s.nextX + w + padding <= width && (best < 0 || s.height < shelves[best].height))
             {
                 best = i;
             }
@@ -47,16 +47,16 @@ internal sealed class ShelfPacker
         }
 
         var shelf = shelves[best];
-        x = shelf.NextX;
-        y = shelf.Y;
-        shelf.NextX += w + padding;
+        x = shelf.nextX;
+        y = shelf.y;
+        shelf.nextX += w + padding;
         return true;
     }
 
     private sealed class Shelf(int y, int height, int startX)
     {
-        public int Y { get; } = y;
-        public int Height { get; } = height;
-        public int NextX { get; set; } = startX;
+        public int y { get; } = y;
+        public int height { get; } = height;
+        public int nextX { get; set; } = startX;
     }
 }

@@ -3,7 +3,7 @@ using System.Drawing;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// Text laid out in a box: glyph quads into the pages of <see cref="Atlas"/>, the lines and the size.
+/// Text laid out in a box: glyph quads into the pages of <see cref="atlas"/>, the lines and the size.
 /// Immutable; make one with <see cref="Create"/> and keep it while the settings stay equal.
 /// </summary>
 public sealed class TextLayout
@@ -11,110 +11,110 @@ public sealed class TextLayout
     // Float sums of advances can land a hair past a width they exactly fill.
     private const float FitTolerance = 0.01f;
 
-    private readonly GlyphQuad[] quads;
-    private readonly TextLine[] lines;
+    private readonly GlyphQuad[] quadArray;
+    private readonly TextLine[] lineArray;
 
     private TextLayout(TextLayoutSettings settings, GlyphAtlas atlas, GlyphQuad[] quads, TextLine[] lines,
         float width, float height, float preferredWidth)
     {
-        Settings = settings;
-        Atlas = atlas;
-        this.quads = quads;
-        this.lines = lines;
-        Width = width;
-        Height = height;
-        PreferredWidth = preferredWidth;
+        this.settings = settings;
+        this.atlas = atlas;
+        quadArray = quads;
+        lineArray = lines;
+        this.width = width;
+        this.height = height;
+        this.preferredWidth = preferredWidth;
     }
 
     /// <summary>The settings the layout was made from.</summary>
-    public TextLayoutSettings Settings { get; }
+    public TextLayoutSettings settings { get; }
 
     /// <summary>The shared atlas of the family at the size; quads' page indices refer to its pages.</summary>
-    public GlyphAtlas Atlas { get; }
+    public GlyphAtlas atlas { get; }
 
     /// <summary>Glyphs to draw, line by line, in text order.</summary>
-    public IReadOnlyList<GlyphQuad> Quads => quads;
+    public IReadOnlyList<GlyphQuad> quads => quadArray;
 
     /// <summary>The lines, top to bottom; always at least one.</summary>
-    public IReadOnlyList<TextLine> Lines => lines;
+    public IReadOnlyList<TextLine> lines => lineArray;
 
     /// <summary>Width of the widest line.</summary>
-    public float Width { get; }
+    public float width { get; }
 
     /// <summary>Height of the block of lines, from the first line's ascent to the last line's descent.</summary>
-    public float Height { get; }
+    public float height { get; }
 
     /// <summary>Width of the widest line if the text were not wrapped (explicit line breaks still count).</summary>
-    public float PreferredWidth { get; }
+    public float preferredWidth { get; }
 
     /// <summary>Lays out a text; characters no font has are drawn as '?', never an error.</summary>
     public static TextLayout Create(TextLayoutSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        ArgumentNullException.ThrowIfNull(settings.Family);
-        var atlas = GlyphAtlas.Get(settings.Family, settings.PixelSize);
+        ArgumentNullException.ThrowIfNull(settings.family);
+        var atlas = GlyphAtlas.Get(settings.family, settings.pixelSize);
         var chars = TextMarkupReader.Read(settings, atlas);
 
-        var wrap = settings.Wrap && settings.BoxWidth > 0;
-        var ranges = BreakLines(chars, atlas, settings.Kerning, wrap ? settings.BoxWidth : float.PositiveInfinity, out var wrapped);
+        var wrap = settings.wrap && settings.boxWidth > 0;
+        var ranges = BreakLines(chars, atlas, settings.kerning, wrap ? settings.boxWidth : float.PositiveInfinity, out var wrapped);
         var width = 0f;
         foreach (var r in ranges)
         {
-            width = Math.Max(width, r.Width);
+            width = Math.Max(width, r.width);
         }
         var preferredWidth = width;
         if (wrapped)
         {
             preferredWidth = 0f;
-            foreach (var r in BreakLines(chars, atlas, settings.Kerning, float.PositiveInfinity, out _))
+            foreach (var r in BreakLines(chars, atlas, settings.kerning, float.PositiveInfinity, out _))
             {
-                preferredWidth = Math.Max(preferredWidth, r.Width);
+                preferredWidth = Math.Max(preferredWidth, r.width);
             }
         }
 
-        var metrics = atlas.Metrics;
-        var lineStep = metrics.LineHeight * settings.LineSpacing;
-        var height = (ranges.Count - 1) * lineStep + (metrics.Ascent - metrics.Descent);
-        var top = settings.VerticalAlignment switch
+        var metrics = atlas.metrics;
+        var lineStep = metrics.lineHeight * settings.lineSpacing;
+        var height = (ranges.Count - 1) * lineStep + (metrics.ascent - metrics.descent);
+        var top = settings.verticalAlignment switch
         {
-            TextVerticalAlignment.Middle => (settings.BoxHeight - height) / 2f,
-            TextVerticalAlignment.Bottom => settings.BoxHeight - height,
+            TextVerticalAlignment.Middle => (settings.boxHeight - height) / 2f,
+            TextVerticalAlignment.Bottom => settings.boxHeight - height,
             _ => 0f,
         };
         // Without a box width, lines align among themselves.
-        var alignWidth = settings.BoxWidth > 0 ? settings.BoxWidth : width;
+        var alignWidth = settings.boxWidth > 0 ? settings.boxWidth : width;
 
         var quads = new List<GlyphQuad>(chars.Count);
         var lines = new TextLine[ranges.Count];
         for (var l = 0; l < ranges.Count; l++)
         {
             var r = ranges[l];
-            var x = settings.HorizontalAlignment switch
+            var x = settings.horizontalAlignment switch
             {
-                TextHorizontalAlignment.Center => (alignWidth - r.Width) / 2f,
-                TextHorizontalAlignment.Right => alignWidth - r.Width,
+                TextHorizontalAlignment.Center => (alignWidth - r.width) / 2f,
+                TextHorizontalAlignment.Right => alignWidth - r.width,
                 _ => 0f,
             };
             // Whole pixels keep glyph bitmaps sharp.
-            var baseline = MathF.Round(top + metrics.Ascent + l * lineStep);
+            var baseline = MathF.Round(top + metrics.ascent + l * lineStep);
             var quadStart = quads.Count;
             var pen = 0f;
-            for (var i = r.Start; i < r.End; i++)
+            for (var i = r.start; i < r.end; i++)
             {
                 var c = chars[i];
-                if (i > r.Start && settings.Kerning)
+                if (i > r.start && settings.kerning)
                 {
-                    pen += atlas.GetKerning(chars[i - 1].Glyph, c.Glyph);
+                    pen += atlas.GetKerning(chars[i - 1].glyph, c.glyph);
                 }
-                var g = c.Glyph;
-                if (g.HasBitmap)
+                var g = c.glyph;
+                if (g.hasBitmap)
                 {
-                    var dest = new RectangleF(MathF.Round(x + pen) + g.OffsetX, baseline + g.OffsetY, g.Source.Width, g.Source.Height);
-                    quads.Add(new GlyphQuad(g.PageIndex, g.Source, dest, c.Color, g.Codepoint, c.TextIndex));
+                    var dest = new RectangleF(MathF.Round(x + pen) + g.offsetX, baseline + g.offsetY, g.source.Width, g.source.Height);
+                    quads.Add(new GlyphQuad(g.pageIndex, g.source, dest, c.color, g.codepoint, c.textIndex));
                 }
-                pen += g.Advance;
+                pen += g.advance;
             }
-            lines[l] = new TextLine(r.TextIndex, quadStart, quads.Count - quadStart, x, r.Width, baseline);
+            lines[l] = new TextLine(r.textIndex, quadStart, quads.Count - quadStart, x, r.width, baseline);
         }
         return new TextLayout(settings, atlas, quads.ToArray(), lines, width, height, preferredWidth);
     }
@@ -129,7 +129,7 @@ public sealed class TextLayout
         wrapped = false;
         var ranges = new List<LineRange>();
         var start = 0;
-        var textIndex = chars.Count > 0 ? chars[0].TextIndex : 0;
+        var textIndex = chars.Count > 0 ? chars[0].textIndex : 0;
         while (true)
         {
             var end = start;
@@ -139,25 +139,25 @@ public sealed class TextLayout
             for (; end < chars.Count; end++)
             {
                 var c = chars[end];
-                if (c.Kind == TextCharKind.LineBreak)
+                if (c.kind == TextCharKind.LineBreak)
                 {
                     next = end + 1;
                     break;
                 }
-                var advance = c.Glyph.Advance;
+                var advance = c.glyph.advance;
                 if (end > start)
                 {
-                    if (LineBreakRules.CanBreakBetween(chars[end - 1].SourceCodepoint, c.SourceCodepoint))
+                    if (LineBreakRules.CanBreakBetween(chars[end - 1].sourceCodepoint, c.sourceCodepoint))
                     {
                         breakAt = end;
                     }
                     if (kerning)
                     {
-                        advance += atlas.GetKerning(chars[end - 1].Glyph, c.Glyph);
+                        advance += atlas.GetKerning(chars[end - 1].glyph, c.glyph);
                     }
                 }
                 // Spaces hang past the edge; only ink makes a line too wide.
-                if (c.Kind != TextCharKind.Space && end > start && pen + advance > maxWidth + FitTolerance)
+                if (c.kind != TextCharKind.Space && end > start && pen + advance > maxWidth + FitTolerance)
                 {
                     wrapped = true;
                     next = end = breakAt > start ? breakAt : end;
@@ -171,14 +171,14 @@ public sealed class TextLayout
             {
                 return ranges;
             }
-            textIndex = next < chars.Count ? chars[next].TextIndex : chars[next - 1].TextIndex + chars[next - 1].TextLength;
+            textIndex = next < chars.Count ? chars[next].textIndex : chars[next - 1].textIndex + chars[next - 1].textLength;
             start = next;
         }
     }
 
     private static float Measure(List<TextChar> chars, GlyphAtlas atlas, bool kerning, int start, int end)
     {
-        while (end > start && chars[end - 1].Kind == TextCharKind.Space)
+        while (end > start && chars[end - 1].kind == TextCharKind.Space)
         {
             end--;
         }
@@ -187,12 +187,12 @@ public sealed class TextLayout
         {
             if (i > start && kerning)
             {
-                width += atlas.GetKerning(chars[i - 1].Glyph, chars[i].Glyph);
+                width += atlas.GetKerning(chars[i - 1].glyph, chars[i].glyph);
             }
-            width += chars[i].Glyph.Advance;
+            width += chars[i].glyph.advance;
         }
         return width;
     }
 
-    private readonly record struct LineRange(int Start, int End, int TextIndex, float Width);
+    private readonly record struct LineRange(int start, int end, int textIndex, float width);
 }

@@ -20,12 +20,12 @@ internal static class GlyphPageTextures
     {
         if (!Textures.TryGetValue(page, out var entry))
         {
-            entry = new Entry(Texture2D.Wrap(page.Pixels, page.Width, page.Height, TextureFormat.Alpha8), page.Version);
+            entry = new Entry(Texture2D.Wrap(page.pixels, page.width, page.height, TextureFormat.Alpha8), page.version);
             Textures.Add(page, entry);
         }
-        else if (entry.version != page.Version)
+        else if (entry.version != page.version)
         {
-            entry.version = page.Version;
+            entry.version = page.version;
             entry.texture.MarkChanged();
         }
         return entry.texture;

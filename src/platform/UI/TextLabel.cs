@@ -66,25 +66,25 @@ public sealed class TextLabel : Graphic
         var layout = Layout(rect, context.pixelsPerUnit, out var ppu);
         if (layout == null) return;
         var color = drawColor;
-        var pages = layout.Atlas.Pages;
+        var pages = layout.Atlas.pages;
         foreach (var q in layout.Quads)
         {
-            if (q.PageIndex < 0 || q.PageIndex >= pages.Count) continue;
-            var page = pages[q.PageIndex];
+            if (q.pageIndex < 0 || q.pageIndex >= pages.Count) continue;
+            var page = pages[q.pageIndex];
             var texture = GlyphPageTextures.Get(page);
-            var d = q.Destination;
+            var d = q.destination;
             var local = new Rect(rect.xMin + d.Left / ppu, rect.yMax - d.Bottom / ppu, d.Width / ppu, d.Height / ppu);
-            var uv = new RectangleF((float)q.Source.X / page.Width, (float)q.Source.Y / page.Height,
-                (float)q.Source.Width / page.Width, (float)q.Source.Height / page.Height);
-            var glyphColor = q.Color == LayoutColor ? color : new Color(q.Color.X, q.Color.Y, q.Color.Z, q.Color.W * color.a);
+            var uv = new RectangleF((float)q.source.X / page.width, (float)q.source.Y / page.height,
+                (float)q.source.Width / page.width, (float)q.source.Height / page.height);
+            var glyphColor = q.color == LayoutColor ? color : new Color(q.color.X, q.color.Y, q.color.Z, q.color.W * color.a);
             context.Quad(texture, local, uv, glyphColor);
         }
         if (caretOwner is { caretVisible: true })
         {
-            var m = layout.Atlas.Metrics;
+            var m = layout.Atlas.metrics;
             var x = rect.xMin + layout.CaretEnd.X / ppu;
             var baseline = rect.yMax - layout.CaretEnd.Y / ppu;
-            var caret = new Rect(x, baseline + m.Descent / ppu, Math.Max(2f, caretOwner.caretWidth), (m.Ascent - m.Descent) / ppu);
+            var caret = new Rect(x, baseline + m.descent / ppu, Math.Max(2f, caretOwner.caretWidth), (m.ascent - m.descent) / ppu);
             context.Quad(null, caret, new RectangleF(0, 0, 1, 1), caretOwner.caretColor * new Color(1, 1, 1, color.a));
         }
     }
@@ -100,14 +100,14 @@ public sealed class TextLabel : Graphic
         var row = (int)alignment / 3;
         var settings = new TextLayoutSettings(shown, family, pixelSize)
         {
-            BoxWidth = Math.Max(0f, rect.width * ppu),
-            BoxHeight = Math.Max(0f, rect.height * ppu),
-            HorizontalAlignment = (TextHorizontalAlignment)column,
-            VerticalAlignment = (TextVerticalAlignment)row,
-            Wrap = wrapping,
-            LineSpacing = lineSpacing,
-            Color = LayoutColor,
-            RichText = richText && caretOwner == null,
+            boxWidth = Math.Max(0f, rect.width * ppu),
+            boxHeight = Math.Max(0f, rect.height * ppu),
+            horizontalAlignment = (TextHorizontalAlignment)column,
+            verticalAlignment = (TextVerticalAlignment)row,
+            wrap = wrapping,
+            lineSpacing = lineSpacing,
+            color = LayoutColor,
+            richText = richText && caretOwner == null,
         };
         return engine.Get(settings);
     }
