@@ -12,8 +12,8 @@ internal sealed class LabelText
     private TextLayout? laidOut;
     private Result? result;
 
-    internal sealed record Result(GlyphAtlas Atlas, IReadOnlyList<GlyphQuad> Quads, float Width, float Height,
-        float PreferredWidth, Vector2 CaretEnd);
+    internal sealed record Result(GlyphAtlas atlas, IReadOnlyList<GlyphQuad> quads, float width, float height,
+        float preferredWidth, Vector2 caretEnd);
 
     public Result Get(TextLayoutSettings wanted)
     {

@@ -43,10 +43,10 @@ public sealed class TextLabel : Graphic
     internal TextInput? caretOwner;
 
     /// <summary>Width of the text on one line per explicit line break, in canvas units.</summary>
-    public float preferredWidth => Layout(rectTransform.rect, CanvasScaler.scaleFactor, out var ppu)?.PreferredWidth / ppu ?? 0f;
+    public float preferredWidth => Layout(rectTransform.rect, CanvasScaler.scaleFactor, out var ppu)?.preferredWidth / ppu ?? 0f;
 
     /// <summary>Height of the laid-out text at the rectangle's width, in canvas units.</summary>
-    public float preferredHeight => Layout(rectTransform.rect, CanvasScaler.scaleFactor, out var ppu)?.Height / ppu ?? 0f;
+    public float preferredHeight => Layout(rectTransform.rect, CanvasScaler.scaleFactor, out var ppu)?.height / ppu ?? 0f;
 
     /// <summary>Sizes the rectangle to the text's preferred width and height.</summary>
     public override void SetNativeSize()
@@ -66,8 +66,8 @@ public sealed class TextLabel : Graphic
         var layout = Layout(rect, context.pixelsPerUnit, out var ppu);
         if (layout == null) return;
         var color = drawColor;
-        var pages = layout.Atlas.pages;
-        foreach (var q in layout.Quads)
+        var pages = layout.atlas.pages;
+        foreach (var q in layout.quads)
         {
             if (q.pageIndex < 0 || q.pageIndex >= pages.Count) continue;
             var page = pages[q.pageIndex];
@@ -81,9 +81,9 @@ public sealed class TextLabel : Graphic
         }
         if (caretOwner is { caretVisible: true })
         {
-            var m = layout.Atlas.metrics;
-            var x = rect.xMin + layout.CaretEnd.X / ppu;
-            var baseline = rect.yMax - layout.CaretEnd.Y / ppu;
+            var m = layout.atlas.metrics;
+            var x = rect.xMin + layout.caretEnd.X / ppu;
+            var baseline = rect.yMax - layout.caretEnd.Y / ppu;
             var caret = new Rect(x, baseline + m.descent / ppu, Math.Max(2f, caretOwner.caretWidth), (m.ascent - m.descent) / ppu);
             context.Quad(null, caret, new RectangleF(0, 0, 1, 1), caretOwner.caretColor * new Color(1, 1, 1, color.a));
         }
