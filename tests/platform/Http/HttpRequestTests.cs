@@ -110,7 +110,14 @@ public sealed class HttpRequestTests : IDisposable
     [Fact]
     public void Staged_task_yielding_the_send_resumes_on_a_frame_after_the_reply()
     {
-        using var server = new LoopbackServer();
+        // The server holds its reply until the test has seen the first step end: on a fast machine a
+        // loopback reply can otherwise be in before the task parks.
+        using var replyAllowed = new ManualResetEventSlim();
+        using var server = new LoopbackServer(_ =>
+        {
+            replyAllowed.Wait(TimeSpan.FromSeconds(10));
+            return new Reply(200, "{\"msg\":\"ok\"}");
+        });
         var host = new SceneObject("host").AddComponent<Probe>();
         var steps = new List<string>();
         HttpRequest? request = null;
@@ -126,6 +133,7 @@ public sealed class HttpRequestTests : IDisposable
         var task = host.StartTask(Routine());
         Assert.Equal(new[] { "sent" }, steps); // the send never blocks the frame that starts it
 
+        replyAllowed.Set();
         var frames = engine.RunUntil(() => !task.isRunning);
 
         Assert.True(frames >= 1);
