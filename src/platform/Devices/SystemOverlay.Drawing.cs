@@ -27,7 +27,8 @@ public sealed partial class SystemOverlay
         if (Shown is not { } item) return;
         if (item.drawnFrame == 0) item.drawnFrame = Time.frameCount;
         var l = LayoutFor(item);
-        var pass = ScreenPass(frame);
+        // The overlay draws over whatever the app put on the screen, without clearing it.
+        var pass = frame.ScreenPass(null);
 
         pass.Add(DrawQuad.Rect(null, new RectangleF(0, 0, l.screenWidth, l.screenHeight), Unit, Backdrop));
         AddRoundedRect(pass, l.card, l.radius, CardColor, true, true);
@@ -45,14 +46,6 @@ public sealed partial class SystemOverlay
     }
 
     private static readonly RectangleF Unit = new(0, 0, 1, 1);
-
-    // The overlay draws over whatever the app put on the screen; with nothing there it opens the pass.
-    private static RenderPass ScreenPass(RenderFrame frame)
-    {
-        for (var i = frame.passCount - 1; i >= 0; i--)
-            if (frame.GetPass(i).target == null) return frame.GetPass(i);
-        return frame.BeginPass(null, Screen.width, Screen.height, null);
-    }
 
     private OverlayLayout LayoutFor(OverlayItem item)
     {

@@ -11,9 +11,6 @@ public sealed class RenderFrame
     private readonly List<RenderPass> pool = new();
     private int used;
 
-    /// <summary>Passes in drawing order.</summary>
-    public IReadOnlyList<RenderPass> passes => pool.GetRange(0, used);
-
     public int passCount => used;
 
     public RenderPass GetPass(int index) => pool[index];
@@ -28,6 +25,27 @@ public sealed class RenderFrame
         var pass = pool[used++];
         pass.Reset(target, width, height, clearColor);
         return pass;
+    }
+
+    /// <summary>The last pass that draws on the screen, if any.</summary>
+    public RenderPass? lastScreenPass
+    {
+        get
+        {
+            for (var i = used - 1; i >= 0; i--)
+                if (pool[i].target == null) return pool[i];
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Where screen content goes now: the last pass when it draws on the screen (so layers share it),
+    /// else a new screen pass cleared to <paramref name="clearColor"/>.
+    /// </summary>
+    public RenderPass ScreenPass(Vector4? clearColor)
+    {
+        if (used > 0 && pool[used - 1].target == null) return pool[used - 1];
+        return BeginPass(null, Screen.width, Screen.height, clearColor);
     }
 
     internal void Clear()

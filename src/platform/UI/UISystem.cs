@@ -78,7 +78,7 @@ internal sealed partial class UISystem
     /// <summary>Draws one root canvas's tree onto the frame's screen pass.</summary>
     public void Draw(Canvas canvas, RenderFrame frame)
     {
-        var pass = ScreenPass(frame);
+        var pass = frame.ScreenPass(new Vector4(0, 0, 0, 1));
         var rect = canvas.rectTransform.RectFor(Vector2.Zero);
         var s = CanvasScaler.scaleFactor;
         var offset = CanvasScaler.Offset(Screen.width, Screen.height);
@@ -89,12 +89,6 @@ internal sealed partial class UISystem
         drawWalker.context.pass = pass;
         drawWalker.context.pixelsPerUnit = s;
         drawWalker.Walk(canvas);
-    }
-
-    private static RenderPass ScreenPass(RenderFrame frame)
-    {
-        if (frame.passCount > 0 && frame.GetPass(frame.passCount - 1).target == null) return frame.GetPass(frame.passCount - 1);
-        return frame.BeginPass(null, Screen.width, Screen.height, new Vector4(0, 0, 0, 1));
     }
 
     /// <summary>

@@ -36,16 +36,7 @@ internal sealed class DrawList
         var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
         if (max.X < 0 || max.Y < 0 || min.X > view.width || min.Y > view.height) return;
 
-        Append(new DrawQuad
-        {
-            texture = texture,
-            p0 = p0, p1 = p1, p2 = p2, p3 = p3,
-            uv0 = uvMin,
-            uv1 = new Vector2(uvMax.X, uvMin.Y),
-            uv2 = uvMax,
-            uv3 = new Vector2(uvMin.X, uvMax.Y),
-            color = color,
-        }, centerDepth);
+        Append(Quad(texture, p0, p1, p2, p3, uvMin, uvMax, color), centerDepth);
     }
 
     /// <summary>
@@ -67,20 +58,22 @@ internal sealed class DrawList
         var hx = halfWidth * perUnitX;
         var hy = halfHeight * perUnitY;
         if (cx + hx < 0 || cy + hy < 0 || cx - hx > view.width || cy - hy > view.height) return;
-        Append(new DrawQuad
-        {
-            texture = texture,
-            p0 = new Vector2(cx - hx, cy - hy),
-            p1 = new Vector2(cx + hx, cy - hy),
-            p2 = new Vector2(cx + hx, cy + hy),
-            p3 = new Vector2(cx - hx, cy + hy),
-            uv0 = uvMin,
-            uv1 = new Vector2(uvMax.X, uvMin.Y),
-            uv2 = uvMax,
-            uv3 = new Vector2(uvMin.X, uvMax.Y),
-            color = color,
-        }, depth);
+        Append(Quad(texture, new Vector2(cx - hx, cy - hy), new Vector2(cx + hx, cy - hy),
+            new Vector2(cx + hx, cy + hy), new Vector2(cx - hx, cy + hy), uvMin, uvMax, color), depth);
     }
+
+    // Corners top-left, top-right, bottom-right, bottom-left, with the UV rectangle spread the same way.
+    private static DrawQuad Quad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uvMin, Vector2 uvMax, Vector4 color) => new()
+    {
+        texture = texture,
+        p0 = p0, p1 = p1, p2 = p2, p3 = p3,
+        uv0 = uvMin,
+        uv1 = new Vector2(uvMax.X, uvMin.Y),
+        uv2 = uvMax,
+        uv3 = new Vector2(uvMin.X, uvMax.Y),
+        color = color,
+    };
 
     private void Append(in DrawQuad quad, float depth)
     {

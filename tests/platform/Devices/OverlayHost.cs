@@ -47,13 +47,7 @@ internal sealed class OverlayHost : IDisposable
         engine.RunFrame();
     }
 
-    public List<DrawQuad> ScreenQuads()
-    {
-        var frame = engine.lastFrame;
-        for (var i = frame.passCount - 1; i >= 0; i--)
-            if (frame.GetPass(i).target == null) return frame.GetPass(i).quads.ToList();
-        return new List<DrawQuad>();
-    }
+    public List<DrawQuad> ScreenQuads() => engine.lastFrame.lastScreenPass?.quads.ToList() ?? new List<DrawQuad>();
 
     public void Dispose() => engine.Dispose();
 }
