@@ -14,9 +14,9 @@ internal static class BlurBenchmark
     {
         Console.WriteLine("Welcome picture blur, 1080x1920 source (one core, Release)");
         using var engine = new Engine(new HeadlessBackend());
-        var source = new Texture2D(1080, 1920);
+        var source = new Picture(1080, 1920);
         var random = new Random(7);
-        random.NextBytes(source.pixels);
+        random.NextBytes(source.Pixels);
 
         for (var round = 0; round < 2; round++)
         {

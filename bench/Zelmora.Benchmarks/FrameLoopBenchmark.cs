@@ -13,7 +13,7 @@ internal static class FrameLoopBenchmark
     {
         public float angle;
 
-        protected internal override void Update() => angle += Time.deltaTime;
+        protected internal override void OnFrame() => angle += FrameTime.Delta;
     }
 
     public static void Run()
@@ -22,12 +22,12 @@ internal static class FrameLoopBenchmark
         Measure("empty frame", _ => { });
         Measure("2,000 components + 200 tweens", _ =>
         {
-            for (var i = 0; i < 2000; i++) SceneObject.Create("spinner " + i).AddComponent<Spinner>();
+            for (var i = 0; i < 2000; i++) SceneObject.Create("spinner " + i).Add<Spinner>();
             for (var i = 0; i < 200; i++)
             {
                 var value = 0f;
                 // Endless yo-yo: each tween restarts itself so 200 stay running for the whole measurement.
-                void Start() => Tweens.To(() => value, v => value = v, 1f, 0.5f).OnComplete(Start);
+                void Start() => Tweens.Animate(() => value, v => value = v, 1f, 0.5f).WhenDone(Start);
                 Start();
             }
         });

@@ -15,13 +15,13 @@ internal static class SdlFrameBenchmark
 {
     private static SdlBackendOptions Options(int width, int height) => new()
     {
-        width = width,
-        height = height,
-        videoDriver = "offscreen",
-        renderer = "software",
-        audioDriver = "dummy",
-        vsync = false,
-        dataFolder = Path.Combine(Path.GetTempPath(), "zelmora-bench-sdl"),
+        Width = width,
+        Height = height,
+        VideoDriver = "offscreen",
+        Renderer = "software",
+        AudioDriver = "dummy",
+        Vsync = false,
+        DataFolder = Path.Combine(Path.GetTempPath(), "zelmora-bench-sdl"),
     };
 
     /// <summary>A screen like the app's: a full-screen picture, panels, a text block, and a camera target shown in a raw image.</summary>
@@ -39,14 +39,14 @@ internal static class SdlFrameBenchmark
 
     private sealed class BusyScreen(Parts parts) : IRenderSource
     {
-        private readonly Texture2D background = Pattern(1080, 1920);
-        private readonly Texture2D sprite = Pattern(256, 256);
-        private readonly Texture2D glyphs = Coverage(512, 512);
-        private readonly RenderTexture camera = new(512, 512);
+        private readonly Picture background = Pattern(1080, 1920);
+        private readonly Picture sprite = Pattern(256, 256);
+        private readonly Picture glyphs = Coverage(512, 512);
+        private readonly RenderTarget camera = new(512, 512);
 
-        public RenderStage stage => RenderStage.Screen;
+        public RenderStage Stage => RenderStage.Screen;
 
-        public int renderOrder => 0;
+        public int RenderOrder => 0;
 
         public void Render(RenderFrame frame)
         {
@@ -57,7 +57,7 @@ internal static class SdlFrameBenchmark
                 for (var i = 0; i < 40; i++) into.Add(DrawQuad.Rect(sprite, new RectangleF(i * 11, i * 7, 64, 64), uv, new Vector4(1, 1, 1, 0.8f)));
             }
 
-            var (w, h) = (Screen.width, Screen.height);
+            var (w, h) = (Screen.Width, Screen.Height);
             var pass = frame.BeginPass(null, w, h, new Vector4(0, 0, 0, 1));
             if (parts.HasFlag(Parts.Backdrop)) pass.Add(DrawQuad.Rect(null, new RectangleF(0, 0, w, h), uv, new Vector4(0.1f, 0.1f, 0.3f, 1)));
             if (parts.HasFlag(Parts.Background)) pass.Add(DrawQuad.Rect(background, new RectangleF(0, 0, w, h), uv, Vector4.One));
@@ -72,26 +72,26 @@ internal static class SdlFrameBenchmark
             }
         }
 
-        private static Texture2D Pattern(int w, int h)
+        private static Picture Pattern(int w, int h)
         {
-            var t = new Texture2D(w, h);
+            var t = new Picture(w, h);
             for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
                 var i = (y * w + x) * 4;
-                t.pixels[i] = (byte)x;
-                t.pixels[i + 1] = (byte)y;
-                t.pixels[i + 2] = (byte)(x ^ y);
-                t.pixels[i + 3] = 255;
+                t.Pixels[i] = (byte)x;
+                t.Pixels[i + 1] = (byte)y;
+                t.Pixels[i + 2] = (byte)(x ^ y);
+                t.Pixels[i + 3] = 255;
             }
             t.MarkChanged();
             return t;
         }
 
-        private static Texture2D Coverage(int w, int h)
+        private static Picture Coverage(int w, int h)
         {
-            var t = new Texture2D(w, h, TextureFormat.Alpha8);
-            for (var i = 0; i < t.pixels.Length; i++) t.pixels[i] = (byte)(i * 37 % 251);
+            var t = new Picture(w, h, PixelFormat.Alpha8);
+            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * 37 % 251);
             t.MarkChanged();
             return t;
         }
@@ -120,7 +120,7 @@ internal static class SdlFrameBenchmark
         var created = watch.Elapsed.TotalMilliseconds;
         using var engine = new Engine(backend);
         Scenes.Register("start", () => { });
-        Scenes.LoadScene("start");
+        Scenes.Load("start");
         engine.RunFrame();
         backend.FinishFrame();
         watch.Stop();
@@ -140,12 +140,12 @@ internal static class SdlFrameBenchmark
         Console.WriteLine($"  app start-up to the first presented frame (start scene built): {watch.Elapsed.TotalMilliseconds,6:0.0} ms");
 
         // The splash is held fully in from 1 s to 3 s of app time (then it fades out).
-        while (Time.time < 1.1f) engine.RunFrame();
+        while (FrameTime.Elapsed < 1.1f) engine.RunFrame();
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var frames = 0;
         watch.Restart();
-        while (Time.time < 2.9f)
+        while (FrameTime.Elapsed < 2.9f)
         {
             engine.RunFrame();
             frames++;

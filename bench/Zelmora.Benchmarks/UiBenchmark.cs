@@ -21,36 +21,36 @@ internal static class UiBenchmark
     private static void Measure(string name, bool held)
     {
         var backend = new HeadlessBackend();
-        using var engine = new Engine(backend, new EngineOptions { resourceRoot = FindResources() });
-        var canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
+        using var engine = new Engine(backend, new EngineOptions { ResourceRoot = FindResources() });
+        var canvas = SceneObject.CreateOnScreen("Canvas").Add<Canvas>();
         for (var v = 0; v < 40; v++)
         {
-            var view = SceneObject.CreateUI("view " + v, canvas.transform).rectTransform!;
+            var view = SceneObject.CreateOnScreen("view " + v, canvas.Transform).ScreenRect!;
             view.StretchToParent();
-            view.sceneObject.AddComponent<CanvasGroup>().alpha = v % 2 == 0 ? 1f : 0f;
-            var row = SceneObject.CreateUI("row", view).rectTransform!;
-            row.sizeDelta = new Vector2(1000, 200);
-            row.sceneObject.AddComponent<HorizontalLayout>().spacing = 4;
+            view.Owner.Add<FaderGroup>().Alpha = v % 2 == 0 ? 1f : 0f;
+            var row = SceneObject.CreateOnScreen("row", view).ScreenRect!;
+            row.Size = new Vector2(1000, 200);
+            row.Owner.Add<HorizontalLayout>().Spacing = 4;
             for (var i = 0; i < 10; i++)
             {
-                var image = SceneObject.CreateUI("image", row).rectTransform!;
-                image.sizeDelta = new Vector2(60, 60);
-                image.sceneObject.AddComponent<Image>();
+                var image = SceneObject.CreateOnScreen("image", row).ScreenRect!;
+                image.Size = new Vector2(60, 60);
+                image.Owner.Add<Image>();
             }
             for (var i = 0; i < 5; i++)
             {
-                var label = SceneObject.CreateUI("label", view).rectTransform!;
-                label.sizeDelta = new Vector2(400, 60);
-                label.anchoredPosition = new Vector2(0, -300 + i * 70);
-                label.sceneObject.AddComponent<TextLabel>().text = "Score " + (v * 5 + i);
+                var label = SceneObject.CreateOnScreen("label", view).ScreenRect!;
+                label.Size = new Vector2(400, 60);
+                label.Offset = new Vector2(0, -300 + i * 70);
+                label.Owner.Add<TextLabel>().Text = "Score " + (v * 5 + i);
             }
             for (var i = 0; i < 3; i++)
             {
-                var button = SceneObject.CreateUI("button", view).rectTransform!;
-                button.sizeDelta = new Vector2(300, 100);
-                button.anchoredPosition = new Vector2(0, 400 + i * 120);
-                button.sceneObject.AddComponent<Image>();
-                button.sceneObject.AddComponent<Button>();
+                var button = SceneObject.CreateOnScreen("button", view).ScreenRect!;
+                button.Size = new Vector2(300, 100);
+                button.Offset = new Vector2(0, 400 + i * 120);
+                button.Owner.Add<Image>();
+                button.Owner.Add<Button>();
             }
         }
         if (held) backend.PointerDown(new Vector2(540, 1400));
@@ -60,7 +60,7 @@ internal static class UiBenchmark
         engine.RunFrames(frames);
         watch.Stop();
         var micros = watch.Elapsed.TotalMicroseconds / frames;
-        Console.WriteLine($"  {name,-32} {micros,9:0.00} µs/frame   ({engine.lastFrame.GetPass(0).quads.Count} quads)");
+        Console.WriteLine($"  {name,-32} {micros,9:0.00} µs/frame   ({engine.LastFrame.GetPass(0).Quads.Count} quads)");
     }
 
     private static string FindResources()

@@ -12,12 +12,12 @@ internal static class DesktopBackends
         if (options.headless)
         {
             var headless = new HeadlessBackend(options.dataDir);
-            if (options.size is { } s) headless.screenSize = s;
-            if (locales != null) headless.preferredLocales = locales;
+            if (options.size is { } s) headless.ScreenSize = s;
+            if (locales != null) headless.PreferredLocales = locales;
             return headless;
         }
-        var sdl = new SdlBackendOptions { fullscreen = options.fullscreen, virtualCamera = options.virtualCamera, renderer = options.renderer, dataFolder = options.dataDir, preferredLocales = locales };
-        if (options.size is { } size) sdl = sdl with { width = size.width, height = size.height };
+        var sdl = new SdlBackendOptions { Fullscreen = options.fullscreen, VirtualCamera = options.virtualCamera, Renderer = options.renderer, DataFolder = options.dataDir, PreferredLocales = locales };
+        if (options.size is { } size) sdl = sdl with { Width = size.width, Height = size.height };
         return SdlBackend.Create(sdl);
     }
 }

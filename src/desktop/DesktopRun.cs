@@ -48,7 +48,7 @@ internal static class DesktopRun
         FileLogSink? logFile = null;
         if (options.logToFile)
         {
-            var path = options.logFile ?? Path.Combine(backend.dataFolder, "zelmora.log");
+            var path = options.logFile ?? Path.Combine(backend.DataFolder, "zelmora.log");
             try
             {
                 logFile = new FileLogSink(path);
@@ -61,10 +61,10 @@ internal static class DesktopRun
             }
         }
         using var _ = logFile;
-        var settings = AppSettings.Load(backend.dataFolder, Log.Warning)
+        var settings = AppSettings.Load(backend.DataFolder, Log.Warning)
             .WithEnvironment(Environment.GetEnvironmentVariable)
             .OverriddenBy(options.ToSettings());
-        var engineOptions = settings.ToEngineOptions(new EngineOptions { permissionStartState = PermissionStart(settings.permissions) });
+        var engineOptions = settings.ToEngineOptions(new EngineOptions { PermissionStartState = PermissionStart(settings.permissions) });
         using var engine = new Engine(backend, engineOptions);
         if (!AppBootstrap.Start(settings)) return ExitFailed;
 
@@ -76,12 +76,12 @@ internal static class DesktopRun
 
         var runner = new ScriptRunner(engine);
         var result = runner.Run(steps);
-        if (!result.succeeded)
+        if (!result.Succeeded)
         {
-            Log.Error($"Script failed at {source}:{result.line}: {result.message}");
+            Log.Error($"Script failed at {source}:{result.Line}: {result.Message}");
             return ExitFailed;
         }
-        if (result.message.Length > 0) Log.Info($"Script ended: {result.message}");
+        if (result.Message.Length > 0) Log.Info($"Script ended: {result.Message}");
         return ExitOk;
     }
 
@@ -110,8 +110,8 @@ internal static class DesktopRun
         if (options.screenshotFile == null) return (null, "");
         var steps = new[]
         {
-            new ScriptStep(1, ScriptStepKind.Wait) { seconds = options.screenshotAfter },
-            new ScriptStep(2, ScriptStepKind.Screenshot) { argument = options.screenshotFile },
+            new ScriptStep(1, ScriptStepKind.Wait) { Seconds = options.screenshotAfter },
+            new ScriptStep(2, ScriptStepKind.Screenshot) { Argument = options.screenshotFile },
             new ScriptStep(3, ScriptStepKind.Quit),
         };
         return (steps, "--screenshot");

@@ -14,25 +14,25 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     public SdlAudioOutput(SDL_AudioStream* stream, int sampleRate, int channels)
     {
         this.stream = stream;
-        this.sampleRate = sampleRate;
-        this.channels = channels;
+        this.SampleRate = sampleRate;
+        this.Channels = channels;
     }
 
-    public int sampleRate { get; }
+    public int SampleRate { get; }
 
-    public int channels { get; }
+    public int Channels { get; }
 
-    public int queuedFrames
+    public int QueuedFrames
     {
         get
         {
             if (stream == null) return 0;
             var bytes = SDL_GetAudioStreamQueued(stream);
-            return bytes <= 0 ? 0 : bytes / (sizeof(float) * channels);
+            return bytes <= 0 ? 0 : bytes / (sizeof(float) * Channels);
         }
     }
 
-    public bool playsInRealTime => true;
+    public bool PlaysInRealTime => true;
 
     public void Write(ReadOnlySpan<float> samples)
     {

@@ -18,13 +18,13 @@ internal sealed unsafe class SdlCamera : ICameraDevice
     public SdlCamera(SDL_CameraID id, string name, bool isFrontFacing)
     {
         this.id = id;
-        this.name = name;
-        this.isFrontFacing = isFrontFacing;
+        this.Name = name;
+        this.IsFrontFacing = isFrontFacing;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    public bool isFrontFacing { get; }
+    public bool IsFrontFacing { get; }
 
     public bool Open(int width, int height, int frameRate)
     {
@@ -43,23 +43,23 @@ internal sealed unsafe class SdlCamera : ICameraDevice
         if (camera == null) camera = SDL_OpenCamera(id, null);
         if (camera == null)
         {
-            Log.Warning($"SDL could not open camera '{name}': {SDL_GetError()}");
+            Log.Warning($"SDL could not open camera '{Name}': {SDL_GetError()}");
             return false;
         }
         SDL_CameraSpec actual;
         if (SDL_GetCameraFormat(camera, &actual))
-            Log.Info($"Camera '{name}': {actual.width}x{actual.height}, {actual.framerate_numerator}/{Math.Max(1, actual.framerate_denominator)} fps");
+            Log.Info($"Camera '{Name}': {actual.width}x{actual.height}, {actual.framerate_numerator}/{Math.Max(1, actual.framerate_denominator)} fps");
         return true;
     }
 
-    public bool ReadFrame(Texture2D into, out int rotationAngle)
+    public bool ReadFrame(Picture into, out int rotationAngle)
     {
         rotationAngle = 0;
         if (camera == null) return false;
         var permission = SDL_GetCameraPermissionState(camera);
         if (permission == SDL_CameraPermissionState.SDL_CAMERA_PERMISSION_STATE_DENIED)
         {
-            if (!deniedReported) Log.Warning($"Camera '{name}': the system denied access to it");
+            if (!deniedReported) Log.Warning($"Camera '{Name}': the system denied access to it");
             deniedReported = true;
             return false;
         }
@@ -93,7 +93,7 @@ internal sealed unsafe class SdlCamera : ICameraDevice
         camera = null;
     }
 
-    private bool Copy(SDL_Surface* frame, Texture2D into)
+    private bool Copy(SDL_Surface* frame, Picture into)
     {
         var source = frame;
         if (frame->format != SDL_PIXELFORMAT_RGBA32)
@@ -101,7 +101,7 @@ internal sealed unsafe class SdlCamera : ICameraDevice
             source = SDL_ConvertSurface(frame, SDL_PIXELFORMAT_RGBA32);
             if (source == null)
             {
-                Log.Warning($"Camera '{name}': a frame could not be converted: {SDL_GetError()}");
+                Log.Warning($"Camera '{Name}': a frame could not be converted: {SDL_GetError()}");
                 return false;
             }
         }
@@ -111,13 +111,13 @@ internal sealed unsafe class SdlCamera : ICameraDevice
             if (w <= 0 || h <= 0 || source->pixels == IntPtr.Zero) return false;
             if (source->pitch == row)
             {
-                into.SetPixels(w, h, TextureFormat.RGBA32, new ReadOnlySpan<byte>((void*)source->pixels, row * h));
+                into.CopyPixels(w, h, PixelFormat.Rgba32, new ReadOnlySpan<byte>((void*)source->pixels, row * h));
                 return true;
             }
             if (scratch.Length < row * h) scratch = new byte[row * h];
             for (var y = 0; y < h; y++)
                 new ReadOnlySpan<byte>((byte*)source->pixels + (long)y * source->pitch, row).CopyTo(scratch.AsSpan(y * row, row));
-            into.SetPixels(w, h, TextureFormat.RGBA32, scratch.AsSpan(0, row * h));
+            into.CopyPixels(w, h, PixelFormat.Rgba32, scratch.AsSpan(0, row * h));
             return true;
         }
         finally

@@ -15,10 +15,10 @@ internal sealed unsafe class SdlMicrophone : IMicrophone
     public SdlMicrophone(SDL_AudioDeviceID device, string name)
     {
         this.device = device;
-        this.name = name;
+        this.Name = name;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     public bool Open(int sampleRate)
     {
@@ -27,7 +27,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophone
         stream = SDL_OpenAudioDeviceStream(device, &spec, null, IntPtr.Zero);
         if (stream == null)
         {
-            Log.Warning($"Microphone '{name}' could not be opened: {SDL_GetError()}");
+            Log.Warning($"Microphone '{Name}' could not be opened: {SDL_GetError()}");
             return false;
         }
         // Streams opened this way start paused.

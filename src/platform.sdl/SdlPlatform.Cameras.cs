@@ -13,11 +13,11 @@ internal sealed unsafe partial class SdlPlatform
     private VirtualCamera? virtualCamera;
     private bool cameraSystemFailed;
 
-    public IReadOnlyList<ICameraDevice> cameras
+    public IReadOnlyList<ICameraDevice> Cameras
     {
         get
         {
-            var list = options.virtualCamera ? [] : RealCameras();
+            var list = options.VirtualCamera ? [] : RealCameras();
             if (list.Count == 0) list.Add(virtualCamera ??= new VirtualCamera());
             return list;
         }
@@ -29,7 +29,7 @@ internal sealed unsafe partial class SdlPlatform
         if (cameraSystemFailed) return list;
         if (!SDL_WasInit(SDL_InitFlags.SDL_INIT_CAMERA).HasFlag(SDL_InitFlags.SDL_INIT_CAMERA))
         {
-            if (options.cameraDriver != null) SDL_SetHint(SDL_HINT_CAMERA_DRIVER, options.cameraDriver);
+            if (options.CameraDriver != null) SDL_SetHint(SDL_HINT_CAMERA_DRIVER, options.CameraDriver);
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_CAMERA))
             {
                 // Asked once: a machine whose camera system does not start will not start it later.

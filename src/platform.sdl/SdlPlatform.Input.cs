@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Quillmark.Platform.Sdl;
 
 /// <summary>
-/// Input: the left mouse button is the pointer, fingers are touches, keys map to <see cref="KeyCode"/>,
+/// Input: the left mouse button is the pointer, fingers are touches, keys map to <see cref="Key"/>,
 /// text and IME composition come from SDL's text input. Positions become drawable pixels, top-left origin.
 /// </summary>
 internal sealed unsafe partial class SdlPlatform
@@ -48,7 +48,7 @@ internal sealed unsafe partial class SdlPlatform
             {
                 if (e.key.repeat) break; // held keys stay held; repeats would read as new presses
                 var key = SdlKeyMap.Map(e.key.key, e.key.scancode);
-                if (key == KeyCode.None) break;
+                if (key == Key.None) break;
                 into.Add(e.key.down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
                 break;
             }
@@ -111,5 +111,5 @@ internal sealed unsafe partial class SdlPlatform
     private Vector2 WindowToPixels(float x, float y) => new(x * pixelDensity, y * pixelDensity);
 
     /// <summary>Finger positions are fractions of the window.</summary>
-    private Vector2 FingerToPixels(float x, float y) => new(x * screenSize.width, y * screenSize.height);
+    private Vector2 FingerToPixels(float x, float y) => new(x * ScreenSize.width, y * ScreenSize.height);
 }

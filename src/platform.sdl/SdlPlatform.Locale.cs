@@ -10,7 +10,7 @@ internal sealed unsafe partial class SdlPlatform
 {
     private string ResolveDataFolder()
     {
-        var folder = options.dataFolder ?? SDL_GetPrefPath("Quillmark", "Zelmora");
+        var folder = options.DataFolder ?? SDL_GetPrefPath("Quillmark", "Zelmora");
         if (string.IsNullOrEmpty(folder))
         {
             // No per-user folder from the system (rare; a locked-down home): keep the app's files in a temporary one.

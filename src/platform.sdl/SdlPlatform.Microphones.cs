@@ -8,7 +8,7 @@ internal sealed unsafe partial class SdlPlatform
 {
     private readonly Dictionary<SDL_AudioDeviceID, SdlMicrophone> knownMicrophones = new();
 
-    public IReadOnlyList<IMicrophone> microphones
+    public IReadOnlyList<IMicrophone> Microphones
     {
         get
         {

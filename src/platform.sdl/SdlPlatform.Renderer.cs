@@ -46,7 +46,7 @@ internal sealed unsafe partial class SdlPlatform
         // On drivers that show nothing, SDL would put the software renderer's frames through an EGL
         // surface (a multi-threaded software GL where no GPU exists) only to throw them away.
         if (headlessVideo) SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
-        var requested = string.IsNullOrWhiteSpace(options.renderer) ? null : options.renderer;
+        var requested = string.IsNullOrWhiteSpace(options.Renderer) ? null : options.Renderer;
         if (requested != null)
         {
             renderer = SDL_CreateRenderer(window, requested);
@@ -63,11 +63,11 @@ internal sealed unsafe partial class SdlPlatform
         rendererName = SDL_GetRendererName(renderer) ?? "";
         softwareRenderer = rendererName == "software";
         // Frames of a fixed step do not follow the display's time, so they run as fast as they can.
-        vsyncOn = options.vsync && options.fixedStep == null && SDL_SetRenderVSync(renderer, 1);
+        vsyncOn = options.Vsync && options.FixedStep == null && SDL_SetRenderVSync(renderer, 1);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         textures = new SdlTextureCache(renderer);
         UpdateScreenSize();
-        Log.Info($"SDL renderer: {rendererName} on {videoDriver}, {screenSize.width}x{screenSize.height} pixels, vsync {(vsyncOn ? "on" : "off")}");
+        Log.Info($"SDL renderer: {rendererName} on {videoDriver}, {ScreenSize.width}x{ScreenSize.height} pixels, vsync {(vsyncOn ? "on" : "off")}");
     }
 
     public void Present(RenderFrame frame)
@@ -80,7 +80,7 @@ internal sealed unsafe partial class SdlPlatform
         SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
         SDL_RenderClear(renderer);
 
-        for (var i = 0; i < frame.passCount; i++) DrawPass(frame.GetPass(i));
+        for (var i = 0; i < frame.PassCount; i++) DrawPass(frame.GetPass(i));
 
         SDL_SetRenderTarget(renderer, null);
         SDL_SetRenderClipRect(renderer, null);
@@ -94,7 +94,7 @@ internal sealed unsafe partial class SdlPlatform
         if (pendingFlip) Flip();
     }
 
-    public bool ReadScreen(Texture2D into)
+    public bool ReadScreen(Picture into)
     {
         if (presentedFrames == 0 || !pendingFlip) return false;
         SDL_SetRenderTarget(renderer, null);
@@ -117,7 +117,7 @@ internal sealed unsafe partial class SdlPlatform
             var data = new byte[row * h];
             var source = (byte*)rgb->pixels;
             for (var y = 0; y < h; y++) new ReadOnlySpan<byte>(source + y * rgb->pitch, row).CopyTo(data.AsSpan(y * row, row));
-            into.SetPixels(w, h, TextureFormat.RGB24, data);
+            into.CopyPixels(w, h, PixelFormat.Rgb24, data);
             return true;
         }
         finally
@@ -128,7 +128,7 @@ internal sealed unsafe partial class SdlPlatform
 
     private void Flip()
     {
-        if (!vsyncOn && !headlessVideo && options.fixedStep == null)
+        if (!vsyncOn && !headlessVideo && options.FixedStep == null)
         {
             // Without vsync a visible window would spin the CPU; hold it near the display's rate.
             var interval = (ulong)(PacedFrameSeconds * 1e9);
@@ -144,9 +144,9 @@ internal sealed unsafe partial class SdlPlatform
     private void DrawPass(RenderPass pass)
     {
         var premultipliedTarget = false;
-        if (pass.target != null)
+        if (pass.Target != null)
         {
-            var target = textures!.Get(pass.target);
+            var target = textures!.Get(pass.Target);
             if (target == null) return;
             SDL_SetRenderTarget(renderer, target);
             premultipliedTarget = true;
@@ -157,7 +157,7 @@ internal sealed unsafe partial class SdlPlatform
         }
         SetClip(false, default);
 
-        if (pass.clearColor is { } c)
+        if (pass.ClearColor is { } c)
         {
             // Targets keep premultiplied colour; the screen's alpha is never looked at.
             var k = premultipliedTarget ? c.W : 1f;
@@ -167,7 +167,7 @@ internal sealed unsafe partial class SdlPlatform
 
         vertexCount = 0;
         batchTexture = null;
-        foreach (var quad in pass.quads) AddQuad(quad);
+        foreach (var quad in pass.Quads) AddQuad(quad);
         FlushBatch();
     }
 
@@ -175,49 +175,49 @@ internal sealed unsafe partial class SdlPlatform
     {
         // Fully transparent quads (panels faded out) change no pixel under either blend; skipping them
         // also spares their textures an upload until they show.
-        if (quad.color.W <= 0f) return;
+        if (quad.Color.W <= 0f) return;
         SDL_Texture* handle = null;
         var premultiplied = false;
-        if (quad.texture != null)
+        if (quad.Texture != null)
         {
-            handle = textures!.Get(quad.texture);
+            handle = textures!.Get(quad.Texture);
             if (handle == null) return; // released: draws nothing
-            premultiplied = quad.texture is RenderTexture;
+            premultiplied = quad.Texture is RenderTarget;
         }
 
         SDL_Rect clip = default;
-        if (quad.clipped)
+        if (quad.Clipped)
         {
-            clip = ToPixels(quad.clip);
+            clip = ToPixels(quad.Clip);
             if (clip.w <= 0 || clip.h <= 0) return;
         }
-        var clipChanges = quad.clipped != clipSet || (quad.clipped && !Same(clip, clipRect));
+        var clipChanges = quad.Clipped != clipSet || (quad.Clipped && !Same(clip, clipRect));
         if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
         if (softwareRenderer && handle != null && !premultiplied)
         {
             // An opaque picture drawn at full alpha needs no blending; the software renderer is much faster without it.
-            var unblended = quad.color.W >= 1f && textures!.IsOpaque(quad.texture!);
-            if (unblended != textures!.IsUnblended(quad.texture!))
+            var unblended = quad.Color.W >= 1f && textures!.IsOpaque(quad.Texture!);
+            if (unblended != textures!.IsUnblended(quad.Texture!))
             {
                 FlushBatch();
-                textures.SetUnblended(quad.texture!, unblended);
+                textures.SetUnblended(quad.Texture!, unblended);
             }
         }
-        if (clipChanges) SetClip(quad.clipped, clip);
+        if (clipChanges) SetClip(quad.Clipped, clip);
 
-        if (softwareRenderer && handle == null && quad.color.W >= 1f && TryFill(quad)) return;
+        if (softwareRenderer && handle == null && quad.Color.W >= 1f && TryFill(quad)) return;
 
-        var col = quad.color;
+        var col = quad.Color;
         var color = premultiplied
             ? new SDL_FColor { r = col.X * col.W, g = col.Y * col.W, b = col.Z * col.W, a = col.W }
             : new SDL_FColor { r = col.X, g = col.Y, b = col.Z, a = col.W };
 
         batchTexture = handle;
         if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        vertices[vertexCount++] = Vertex(quad.p0, quad.uv0, color);
-        vertices[vertexCount++] = Vertex(quad.p1, quad.uv1, color);
-        vertices[vertexCount++] = Vertex(quad.p2, quad.uv2, color);
-        vertices[vertexCount++] = Vertex(quad.p3, quad.uv3, color);
+        vertices[vertexCount++] = Vertex(quad.P0, quad.Uv0, color);
+        vertices[vertexCount++] = Vertex(quad.P1, quad.Uv1, color);
+        vertices[vertexCount++] = Vertex(quad.P2, quad.Uv2, color);
+        vertices[vertexCount++] = Vertex(quad.P3, quad.Uv3, color);
     }
 
     /// <summary>
@@ -226,11 +226,11 @@ internal sealed unsafe partial class SdlPlatform
     /// </summary>
     private bool TryFill(in DrawQuad q)
     {
-        if (q.p0.Y != q.p1.Y || q.p1.X != q.p2.X || q.p2.Y != q.p3.Y || q.p3.X != q.p0.X || q.p1.X <= q.p0.X || q.p3.Y <= q.p0.Y)
+        if (q.P0.Y != q.P1.Y || q.P1.X != q.P2.X || q.P2.Y != q.P3.Y || q.P3.X != q.P0.X || q.P1.X <= q.P0.X || q.P3.Y <= q.P0.Y)
             return false;
         FlushBatch();
-        var rect = new SDL_FRect { x = q.p0.X, y = q.p0.Y, w = q.p1.X - q.p0.X, h = q.p3.Y - q.p0.Y };
-        SDL_SetRenderDrawColorFloat(renderer, q.color.X, q.color.Y, q.color.Z, 1f);
+        var rect = new SDL_FRect { x = q.P0.X, y = q.P0.Y, w = q.P1.X - q.P0.X, h = q.P3.Y - q.P0.Y };
+        SDL_SetRenderDrawColorFloat(renderer, q.Color.X, q.Color.Y, q.Color.Z, 1f);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
         SDL_RenderFillRect(renderer, &rect);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);

@@ -48,7 +48,7 @@ internal sealed unsafe partial class SdlPlatform
         }
         else
         {
-            reading = pointerShake.Update(pointerPosition, screenSize.height, Time.deltaTime);
+            reading = pointerShake.Update(pointerPosition, ScreenSize.height, FrameTime.Delta);
         }
         if (Vector3.DistanceSquared(reading, lastReported) < 1e-6f) return;
         lastReported = reading;

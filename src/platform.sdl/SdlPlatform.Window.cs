@@ -9,7 +9,7 @@ internal sealed unsafe partial class SdlPlatform
     private SDL_Window* window;
 
     /// <summary>Size of the drawable area in pixels (twice the window size on a 2× display).</summary>
-    public (int width, int height) screenSize { get; private set; }
+    public (int width, int height) ScreenSize { get; private set; }
 
     /// <summary>Pixels per window unit; mouse positions arrive in window units.</summary>
     private float pixelDensity = 1f;
@@ -23,12 +23,12 @@ internal sealed unsafe partial class SdlPlatform
     private void OpenWindow()
     {
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        if (options.fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
-        window = SDL_CreateWindow(options.title, Math.Max(1, options.width), Math.Max(1, options.height), flags);
+        if (options.Fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        window = SDL_CreateWindow(options.Title, Math.Max(1, options.Width), Math.Max(1, options.Height), flags);
         if (window == null) throw new InvalidOperationException($"SDL could not open a window: {Error()}");
         videoDriver = SDL_GetCurrentVideoDriver() ?? "";
         // Small enough to be out of the way, never above what was asked for.
-        SDL_SetWindowMinimumSize(window, Math.Min(90, options.width), Math.Min(160, options.height));
+        SDL_SetWindowMinimumSize(window, Math.Min(90, options.Width), Math.Min(160, options.Height));
         UpdateScreenSize();
     }
 
@@ -40,7 +40,7 @@ internal sealed unsafe partial class SdlPlatform
             ? SDL_GetRenderOutputSize(renderer, &w, &h)
             : SDL_GetWindowSizeInPixels(window, &w, &h);
         if (!ok || w <= 0 || h <= 0) return; // minimised: keep the last size
-        screenSize = (w, h);
+        ScreenSize = (w, h);
         var density = SDL_GetWindowPixelDensity(window);
         pixelDensity = density > 0 ? density : 1f;
     }

@@ -18,9 +18,9 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
     public SdlPlatform(SdlBackendOptions options)
     {
         this.options = options;
-        frameClock = options.fixedStep is { } step and > 0 ? new ManualClock(step) : new StopwatchClock();
-        if (options.videoDriver != null) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, options.videoDriver);
-        if (options.audioDriver != null) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, options.audioDriver);
+        frameClock = options.FixedStep is { } step and > 0 ? new ManualClock(step) : new StopwatchClock();
+        if (options.VideoDriver != null) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, options.VideoDriver);
+        if (options.AudioDriver != null) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, options.AudioDriver);
         SDL_SetAppMetadata("Zelmora", "1.0", "com.quillmark.zelmora");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start its video system: {SDL_GetError()}");
@@ -30,9 +30,9 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
             OpenRenderer();
             StartTextInput();
             OpenAccelerometer();
-            dataFolder = ResolveDataFolder();
-            preferredLocales = options.preferredLocales ?? ReadPreferredLocales();
-            audio = options.audio ? OpenAudio() : Silent("audio is off");
+            DataFolder = ResolveDataFolder();
+            PreferredLocales = options.PreferredLocales ?? ReadPreferredLocales();
+            Audio = options.Audio ? OpenAudio() : Silent("audio is off");
         }
         catch
         {
@@ -41,15 +41,15 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
         }
     }
 
-    public IFrameClock clock => frameClock;
+    public IFrameClock Clock => frameClock;
 
-    public bool quitRequested => quit;
+    public bool QuitRequested => quit;
 
-    public string dataFolder { get; private set; } = "";
+    public string DataFolder { get; private set; } = "";
 
-    public IReadOnlyList<string> preferredLocales { get; private set; } = [];
+    public IReadOnlyList<string> PreferredLocales { get; private set; } = [];
 
-    public IAudioOutput audio { get; private set; } = new SilentAudioOutput();
+    public IAudioOutput Audio { get; private set; } = new SilentAudioOutput();
 
     public void RequestQuit() => quit = true;
 

@@ -4,9 +4,9 @@ using static SDL.SDL3;
 namespace Quillmark.Platform.Sdl;
 
 /// <summary>
-/// The renderer's copies of the engine's textures, keyed by <see cref="Texture.id"/>. Textures are held
+/// The renderer's copies of the engine's textures, keyed by <see cref="Texture.Id"/>. Textures are held
 /// weakly, so a texture the app lets go (or releases) loses its copy at the next sweep; a texture whose
-/// <see cref="Texture.version"/> moved is uploaded again before it is drawn.
+/// <see cref="Texture.Version"/> moved is uploaded again before it is drawn.
 /// </summary>
 internal sealed unsafe class SdlTextureCache : IDisposable
 {
@@ -24,7 +24,7 @@ internal sealed unsafe class SdlTextureCache : IDisposable
     public int uploads { get; private set; }
 
     /// <summary>True when the texture's current copy has no transparent pixel (pictures without alpha).</summary>
-    public bool IsOpaque(Texture texture) => entries.TryGetValue(texture.id, out var e) && e.opaque;
+    public bool IsOpaque(Texture texture) => entries.TryGetValue(texture.Id, out var e) && e.opaque;
 
     /// <summary>
     /// Draws an opaque picture without blending (exact when the quad's own alpha is 1, and much cheaper in
@@ -32,25 +32,25 @@ internal sealed unsafe class SdlTextureCache : IDisposable
     /// </summary>
     public void SetUnblended(Texture texture, bool unblended)
     {
-        if (!entries.TryGetValue(texture.id, out var e) || e.target || e.unblended == unblended) return;
+        if (!entries.TryGetValue(texture.Id, out var e) || e.target || e.unblended == unblended) return;
         SDL_SetTextureBlendMode(e.handle, unblended ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND);
         e.unblended = unblended;
     }
 
     /// <summary>Whether <see cref="SetUnblended"/> is in force for the texture.</summary>
-    public bool IsUnblended(Texture texture) => entries.TryGetValue(texture.id, out var e) && e.unblended;
+    public bool IsUnblended(Texture texture) => entries.TryGetValue(texture.Id, out var e) && e.unblended;
 
     /// <summary>The renderer's copy, current with the texture's pixels; null for a released texture or one SDL refused.</summary>
     public SDL_Texture* Get(Texture texture)
     {
-        if (texture.isReleased)
+        if (texture.IsReleased)
         {
-            Drop(texture.id);
+            Drop(texture.Id);
             return null;
         }
-        if (entries.TryGetValue(texture.id, out var entry) && entry.version == texture.version)
+        if (entries.TryGetValue(texture.Id, out var entry) && entry.version == texture.Version)
         {
-            if (entry.smooth != texture.smooth) SetSmooth(entry, texture.smooth);
+            if (entry.smooth != texture.Smooth) SetSmooth(entry, texture.Smooth);
             return entry.handle;
         }
         return Refresh(texture, entry);
@@ -60,7 +60,7 @@ internal sealed unsafe class SdlTextureCache : IDisposable
     public void Sweep()
     {
         foreach (var (id, entry) in entries)
-            if (!entry.owner.TryGetTarget(out var t) || t.isReleased) dead.Add(id);
+            if (!entry.owner.TryGetTarget(out var t) || t.IsReleased) dead.Add(id);
         foreach (var id in dead) Drop(id);
         dead.Clear();
     }
@@ -73,47 +73,47 @@ internal sealed unsafe class SdlTextureCache : IDisposable
 
     private SDL_Texture* Refresh(Texture texture, Entry? entry)
     {
-        var target = texture is RenderTexture;
-        if (entry != null && (entry.width != texture.width || entry.height != texture.height || target))
+        var target = texture is RenderTarget;
+        if (entry != null && (entry.width != texture.Width || entry.height != texture.Height || target))
         {
             // A render target that changed was resized; it and any resized picture need a new texture.
-            Drop(texture.id);
+            Drop(texture.Id);
             entry = null;
         }
         if (entry == null)
         {
             var access = target ? SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
-            var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, access, texture.width, texture.height);
+            var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, access, texture.Width, texture.Height);
             if (handle == null)
             {
-                Log.Warning($"SDL could not make a {texture.width}x{texture.height} texture: {SDL_GetError()}");
+                Log.Warning($"SDL could not make a {texture.Width}x{texture.Height} texture: {SDL_GetError()}");
                 return null;
             }
             // Targets hold premultiplied colour (see the renderer); pictures keep straight alpha.
             SDL_SetTextureBlendMode(handle, target ? SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED : SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            entry = new Entry(new WeakReference<Texture>(texture), handle, texture.width, texture.height, target);
-            SetSmooth(entry, texture.smooth);
-            entries[texture.id] = entry;
+            entry = new Entry(new WeakReference<Texture>(texture), handle, texture.Width, texture.Height, target);
+            SetSmooth(entry, texture.Smooth);
+            entries[texture.Id] = entry;
             if (target) ClearTarget(handle);
         }
         // A live camera draws its latest frame.
-        if ((texture as Texture2D ?? (texture as WebCamTexture)?.frame) is { } picture) Upload(entry, picture);
-        entry.version = texture.version;
+        if ((texture as Picture ?? (texture as LiveCamera)?.Frame) is { } picture) Upload(entry, picture);
+        entry.version = texture.Version;
         return entry.handle;
     }
 
-    private void Upload(Entry entry, Texture2D picture)
+    private void Upload(Entry entry, Picture picture)
     {
-        var pixels = picture.pixels;
-        var n = picture.width * picture.height;
+        var pixels = picture.Pixels;
+        var n = picture.Width * picture.Height;
         ReadOnlySpan<byte> rgba;
-        switch (picture.format)
+        switch (picture.Format)
         {
-            case TextureFormat.RGBA32:
+            case PixelFormat.Rgba32:
                 rgba = pixels;
                 entry.opaque = AllOpaque(pixels);
                 break;
-            case TextureFormat.RGB24:
+            case PixelFormat.Rgb24:
                 rgba = Expand(pixels, n, 3);
                 entry.opaque = true;
                 break;
@@ -125,8 +125,8 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         }
         fixed (byte* p = rgba)
         {
-            if (!SDL_UpdateTexture(entry.handle, null, (IntPtr)p, picture.width * 4))
-                Log.Warning($"SDL could not upload texture {picture.id}: {SDL_GetError()}");
+            if (!SDL_UpdateTexture(entry.handle, null, (IntPtr)p, picture.Width * 4))
+                Log.Warning($"SDL could not upload texture {picture.Id}: {SDL_GetError()}");
         }
         uploads++;
     }

@@ -24,7 +24,7 @@ public class BatchService : Singleton<BatchService>
     private bool starting;
 
     /// <summary>True while the task runs (between slices or inside one).</summary>
-    internal bool isRunning => starting || corcutine is { isRunning: true };
+    internal bool isRunning => starting || corcutine is { IsRunning: true };
 
     /// <summary>The seconds source the budget is measured with; high resolution by default.</summary>
     internal Func<double> secondsSource
@@ -55,7 +55,7 @@ public class BatchService : Singleton<BatchService>
         {
             var task = batchHost.StartTask(Execute());
             // A task that emptied the queue inside the call has already gone idle.
-            corcutine = task.isRunning ? task : null;
+            corcutine = task.IsRunning ? task : null;
         }
         finally
         {
@@ -75,7 +75,7 @@ public class BatchService : Singleton<BatchService>
                 watch.Start();
                 Guard(request.ExecuteBatchItem, i);
                 watch.Stop();
-                if (watch.ElapsedSeconds < Time.maximumDeltaTime) continue;
+                if (watch.ElapsedSeconds < FrameTime.MaxDelta) continue;
 
                 Log.Info(string.Format(CONTINUE_LOG_FORMAT, first, i, watch.ElapsedMilliseconds));
                 watch.Reset();

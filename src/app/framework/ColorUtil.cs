@@ -20,7 +20,7 @@ public static class ColorUtil
     }
 
     /// <summary>Eight lower-case hexadecimal characters, red first.</summary>
-    public static string ColorToHex(Color32 color) =>
-        string.Format("{0}{1}{2}{3}", new HexDigit(color.r).Hex, new HexDigit(color.g).Hex,
-            new HexDigit(color.b).Hex, new HexDigit(color.a).Hex);
+    public static string ColorToHex(Rgba32 color) =>
+        string.Format("{0}{1}{2}{3}", new HexDigit(color.R).Hex, new HexDigit(color.G).Hex,
+            new HexDigit(color.B).Hex, new HexDigit(color.A).Hex);
 }

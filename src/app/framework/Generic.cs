@@ -7,5 +7,5 @@ namespace Quillmark;
 /// </summary>
 public class Generic : Component
 {
-    protected override void Awake() => SceneObject.DontDestroyOnLoad(sceneObject);
+    protected override void OnCreated() => SceneObject.KeepAcrossScenes(Owner);
 }

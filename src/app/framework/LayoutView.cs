@@ -26,7 +26,7 @@ public class LayoutView<T, U> : Component where T : Component, IBatchItem<U>
     private int plannedCount;
 
     /// <summary>The items whose own scene object is active, in list order.</summary>
-    public IReadOnlyList<T> ActiveItems => list.Where(item => item.sceneObject.activeSelf).ToList();
+    public IReadOnlyList<T> ActiveItems => list.Where(item => item.Owner.IsSelfActive).ToList();
 
     /// <summary>Appends one new item view per record.</summary>
     public virtual void AppendLayout(U[] data)
@@ -53,10 +53,10 @@ public class LayoutView<T, U> : Component where T : Component, IBatchItem<U>
     /// <summary>Builds a new item at the end of the list; <paramref name="index"/> is not used.</summary>
     protected virtual void OnAppendItem(object? data, int index)
     {
-        if (itemTemplate == null) throw new InvalidOperationException($"{name}: the list has no item template");
-        var obj = SceneObject.Instantiate(itemTemplate, layoutParent?.transform);
-        var item = obj.GetComponent<T>()
-            ?? throw new InvalidOperationException($"{name}: item template {itemTemplate.name} has no {typeof(T).Name}");
+        if (itemTemplate == null) throw new InvalidOperationException($"{Name}: the list has no item template");
+        var obj = SceneObject.Instantiate(itemTemplate, layoutParent?.Transform);
+        var item = obj.Get<T>()
+            ?? throw new InvalidOperationException($"{Name}: item template {itemTemplate.Name} has no {typeof(T).Name}");
         if (data != null) item.UpdateLayoutItem((U)data);
         list.Add(item);
     }

@@ -28,9 +28,9 @@ public static class LoadViewHelper
     public static V? LoadViewTemplate<V>(string parentViewTag) where V : class, IView
     {
         var path = VIEW_TEMPLATE_PREFIX_PATH + typeof(V).Name;
-        var template = Resources.Load<Template>(path) ?? throw new CannotFindViewException(path);
-        var obj = SceneObject.Instantiate(template, GetParentViewObject(parentViewTag)?.transform);
-        return obj.GetComponent<V>();
+        var template = Assets.Load<Template>(path) ?? throw new CannotFindViewException(path);
+        var obj = SceneObject.Instantiate(template, GetParentViewObject(parentViewTag)?.Transform);
+        return obj.Get<V>();
     }
 
     /// <summary>The object tagged "DefaultInterface", or null when there is none.</summary>
@@ -39,17 +39,17 @@ public static class LoadViewHelper
     private static SceneObject? GetParentViewObject(string parentTag)
     {
         // A cached parent destroyed by a scene load is looked up again rather than handed out.
-        if (parentViewObjects.TryGetValue(parentTag, out var cached) && cached is not { isDestroyed: true })
+        if (parentViewObjects.TryGetValue(parentTag, out var cached) && cached is not { IsDestroyed: true })
             return cached;
 
-        var found = SceneObject.FindWithTag(parentTag);
+        var found = SceneObject.FindByTag(parentTag);
         if (found != null)
         {
             parentViewObjects[parentTag] = found;
             return found;
         }
 
-        var fallback = SceneObject.FindWithTag(DEFAULT_PARENT_VIEW_TAG);
+        var fallback = SceneObject.FindByTag(DEFAULT_PARENT_VIEW_TAG);
         parentViewObjects[parentTag] = fallback;
         Log.Warning(string.Format("LoadViewHelper Failed to find parent with tag : {0}", parentTag));
         return fallback;

@@ -31,7 +31,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
         {
             if (IsEmpty(instance))
             {
-                instance = SceneObject.FindObjectOfType<T>();
+                instance = SceneObject.FindFirst<T>();
                 if (instance == null)
                     Log.Warning("Could not found MonoSingleton Class on Singleton Object : " + typeof(T).FullName);
             }
@@ -46,23 +46,23 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
                 return;
             }
             instance = value;
-            if (value != null) SceneObject.DontDestroyOnLoad(value.sceneObject);
+            if (value != null) SceneObject.KeepAcrossScenes(value.Owner);
         }
     }
 
     // A component whose object is gone counts as no instance at all.
-    private static bool IsEmpty(T? value) => value == null || value.isDestroyed || value.sceneObject.isDestroyed;
+    private static bool IsEmpty(T? value) => value == null || value.IsDestroyed || value.Owner.IsDestroyed;
 
     /// <summary>Creation hook: this object becomes the instance; the one created last wins.</summary>
-    protected override void Awake() => instance = (T)this;
+    protected override void OnCreated() => instance = (T)this;
 
     /// <summary>Destruction hook; does nothing here.</summary>
-    protected override void OnDestroy() { }
+    protected override void OnDestroyed() { }
 
     /// <summary>Activates this object, then raises <see cref="Enabled"/>.</summary>
     public virtual void Enable()
     {
-        sceneObject.SetActive(true);
+        Owner.SetActive(true);
         Enabled?.Invoke();
     }
 
@@ -70,6 +70,6 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     public virtual void Disable()
     {
         Disabled?.Invoke();
-        sceneObject.SetActive(false);
+        Owner.SetActive(false);
     }
 }

@@ -13,9 +13,9 @@ public static class ServiceHost
     {
         ArgumentNullException.ThrowIfNull(service);
         var host = new SceneObject(service.GetType().FullName!);
-        var generic = host.AddComponent<Generic>();
+        var generic = host.Add<Generic>();
         // Marked here too: inside a scene or template build the creation hook runs only when the build ends.
-        SceneObject.DontDestroyOnLoad(host);
+        SceneObject.KeepAcrossScenes(host);
         return generic;
     }
 }

@@ -18,10 +18,10 @@ public static class StreamingAssets
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     /// <summary>The decoded picture of the file, or null when it is missing or not a picture.</summary>
-    public static Texture2D? LoadTexture(string path)
+    public static Picture? LoadTexture(string path)
     {
         if (!FileExist(path)) return null;
-        return Texture2D.Decode(File.ReadAllBytes(Resolve(path)!));
+        return Picture.Decode(File.ReadAllBytes(Resolve(path)!));
     }
 
     /// <summary>The whole text of the file, or the empty text when it is missing.</summary>
@@ -78,7 +78,7 @@ public static class StreamingAssets
     /// </summary>
     private static string? Resolve(string path, bool allowRooted = false)
     {
-        var root = Path.GetFullPath(Application.persistentDataPath);
+        var root = Path.GetFullPath(Application.DataFolder);
         if (string.IsNullOrEmpty(path) || path.Split('/', '\\').Contains("..")
             || (Path.IsPathRooted(path) && !allowRooted))
             return Refuse(path);

@@ -13,39 +13,39 @@ public static class ConsoleOverlay
     /// <summary>Builds the console at the top level of the scene; it shows at once when <paramref name="show"/>.</summary>
     public static LogConsole Build(bool show = false)
     {
-        var root = SceneObject.CreateUI("LogConsole");
-        SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().sortingOrder = LogConsole.SORTING_ORDER;
-        var group = root.AddComponent<CanvasGroup>();
+        var root = SceneObject.CreateOnScreen("LogConsole");
+        SceneObject.KeepAcrossScenes(root);
+        root.Add<Canvas>().DrawOrder = LogConsole.SORTING_ORDER;
+        var group = root.Add<FaderGroup>();
         // A debugging aid must never take a touch meant for the app below it.
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        group.IsInteractive = false;
+        group.BlocksPointer = false;
 
-        var panel = SceneObject.CreateUI("Panel", root.transform);
-        var panelRect = panel.rectTransform!;
-        panelRect.anchorMin = Vector2.Zero;
-        panelRect.anchorMax = new Vector2(1f, 0.45f);
-        panelRect.sizeDelta = Vector2.Zero;
-        panelRect.anchoredPosition = Vector2.Zero;
-        var background = panel.AddComponent<Image>();
-        background.color = new Color(0f, 0f, 0f, 0.7f);
-        background.raycastTarget = false;
-        panel.AddComponent<RectMask>();
+        var panel = SceneObject.CreateOnScreen("Panel", root.Transform);
+        var panelRect = panel.ScreenRect!;
+        panelRect.MinAnchor = Vector2.Zero;
+        panelRect.MaxAnchor = new Vector2(1f, 0.45f);
+        panelRect.Size = Vector2.Zero;
+        panelRect.Offset = Vector2.Zero;
+        var background = panel.Add<Image>();
+        background.Color = new Color(0f, 0f, 0f, 0.7f);
+        background.ReceivesPointer = false;
+        panel.Add<ClipArea>();
 
-        var textObject = SceneObject.CreateUI("Text", panel.transform);
-        var textRect = textObject.rectTransform!;
+        var textObject = SceneObject.CreateOnScreen("Text", panel.Transform);
+        var textRect = textObject.ScreenRect!;
         textRect.StretchToParent();
-        textRect.offsetMin = new Vector2(16f, 12f);
-        textRect.offsetMax = new Vector2(-16f, -12f);
-        var label = textObject.AddComponent<TextLabel>();
-        label.fontSize = 22;
+        textRect.MinCornerOffset = new Vector2(16f, 12f);
+        textRect.MaxCornerOffset = new Vector2(-16f, -12f);
+        var label = textObject.Add<TextLabel>();
+        label.FontSize = 22;
         // Bottom-aligned: the history grows upwards out of the panel, so the newest lines stay in view.
-        label.alignment = TextAnchor.LowerLeft;
-        label.raycastTarget = false;
-        var view = textObject.AddComponent<LogView>();
+        label.Alignment = BoxAlignment.BottomLeft;
+        label.ReceivesPointer = false;
+        var view = textObject.Add<LogView>();
         view.logText = label;
 
-        var console = root.AddComponent<LogConsole>();
+        var console = root.Add<LogConsole>();
         console.group = group;
         console.view = view;
         console.visible = show;

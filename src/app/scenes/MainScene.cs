@@ -31,11 +31,11 @@ public static class MainScene
     /// <summary>Creates the scene's objects and wires its screens.</summary>
     public static void Build()
     {
-        var canvas = SceneKit.Canvas("Canvas").transform;
+        var canvas = SceneKit.Canvas("Canvas").Transform;
         var welcomeView = BuildWelcome(canvas);
         var languageView = BuildChooser(canvas);
 
-        var root = SceneObject.Create("main").AddComponent<main>();
+        var root = SceneObject.Create("main").Add<main>();
         root.welcomeView = welcomeView;
         root.languageView = languageView;
     }
@@ -43,41 +43,41 @@ public static class MainScene
     private static WelcomeView BuildWelcome(Transform canvas)
     {
         var group = Hidden(SceneKit.Panel("welcomeView", canvas, 0f));
-        var view = group.sceneObject.AddComponent<WelcomeView>();
+        var view = group.Owner.Add<WelcomeView>();
         view.canvasGroup = group;
 
         // The picture is drawn from the blur material, so the blur handler can soften it.
-        var picture = SceneObject.CreateUI("blur", group.transform);
-        picture.rectTransform!.StretchToParent();
-        var image = picture.AddComponent<RawImage>();
-        image.raycastTarget = false;
-        var source = Resources.Load<Texture2D>("Welcome/welcome");
-        if (source == null) image.color = SceneKit.Rgb(96, 150, 240);
+        var picture = SceneObject.CreateOnScreen("blur", group.Transform);
+        picture.ScreenRect!.StretchToParent();
+        var image = picture.Add<TextureView>();
+        image.ReceivesPointer = false;
+        var source = Assets.Load<Picture>("Welcome/welcome");
+        if (source == null) image.Color = SceneKit.Rgb(96, 150, 240);
         var material = new BlurMaterial(source) { targetImage = image };
-        view.blur = picture.AddComponent<BlurHandler>();
+        view.blur = picture.Add<BlurHandler>();
         view.blur.material = material;
 
-        view.startBtn = SceneKit.Button("startBtn", group.transform, "Welcome/btn_start", StartCentre, StartSize, SceneKit.Rgb(255, 150, 40));
-        view.startText = SceneKit.Label("startText", view.startBtn.transform, 80, Ink);
-        view.startText.font = SceneKit.Bold();
+        view.startBtn = SceneKit.Button("startBtn", group.Transform, "Welcome/btn_start", StartCentre, StartSize, SceneKit.Rgb(255, 150, 40));
+        view.startText = SceneKit.Label("startText", view.startBtn.Transform, 80, Ink);
+        view.startText.Font = SceneKit.Bold();
         return view;
     }
 
     private static LanguageView BuildChooser(Transform canvas)
     {
         var group = Hidden(SceneKit.Panel("languageView", canvas, 0f));
-        var view = group.sceneObject.AddComponent<LanguageView>();
+        var view = group.Owner.Add<LanguageView>();
         view.canvasGroup = group;
 
         // Catches every touch outside the panel while the chooser shows.
-        var dim = SceneKit.FullScreenImage("languageDim", group.transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
-        dim.raycastTarget = true;
-        var panel = SceneKit.Picture("languagePanel", group.transform, "Welcome/language_panel", PanelCentre, PanelSize, SceneKit.Rgb(245, 248, 255));
-        panel.raycastTarget = true;
+        var dim = SceneKit.FullScreenImage("languageDim", group.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
+        dim.ReceivesPointer = true;
+        var panel = SceneKit.Picture("languagePanel", group.Transform, "Welcome/language_panel", PanelCentre, PanelSize, SceneKit.Rgb(245, 248, 255));
+        panel.ReceivesPointer = true;
 
-        view.zhBtn = LanguageButton("zhBtn", group.transform, 0, "繁體中文");
-        view.cnBtn = LanguageButton("cnBtn", group.transform, 1, "简体中文");
-        view.enBtn = LanguageButton("enBtn", group.transform, 2, "English");
+        view.zhBtn = LanguageButton("zhBtn", group.Transform, 0, "繁體中文");
+        view.cnBtn = LanguageButton("cnBtn", group.Transform, 1, "简体中文");
+        view.enBtn = LanguageButton("enBtn", group.Transform, 2, "English");
         return view;
     }
 
@@ -85,15 +85,15 @@ public static class MainScene
     {
         var centre = new Vector2(PanelCentre.X, FirstLanguageY + row * LanguageStep);
         var button = SceneKit.Button(name, parent, "Welcome/btn_language", centre, LanguageSize, SceneKit.Rgb(120, 170, 255));
-        SceneKit.Label(name + "Text", button.transform, 64, ChooserInk, caption);
+        SceneKit.Label(name + "Text", button.Transform, 64, ChooserInk, caption);
         return button;
     }
 
     // A screen starts hidden: invisible and taking no touches until it is shown.
-    private static CanvasGroup Hidden(CanvasGroup group)
+    private static FaderGroup Hidden(FaderGroup group)
     {
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        group.IsInteractive = false;
+        group.BlocksPointer = false;
         return group;
     }
 }

@@ -13,18 +13,18 @@ internal static class SceneKit
     /// <summary>A root canvas spanning the reference resolution.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
-        var canvas = SceneObject.CreateUI(name).AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        var canvas = SceneObject.CreateOnScreen(name).Add<Canvas>();
+        canvas.DrawOrder = sortingOrder;
         return canvas;
     }
 
     /// <summary>A full-screen panel with its own fader group at <paramref name="alpha"/>.</summary>
-    public static CanvasGroup Panel(string name, Transform parent, float alpha = 1f)
+    public static FaderGroup Panel(string name, Transform parent, float alpha = 1f)
     {
-        var obj = SceneObject.CreateUI(name, parent);
-        obj.rectTransform!.StretchToParent();
-        var group = obj.AddComponent<CanvasGroup>();
-        group.alpha = alpha;
+        var obj = SceneObject.CreateOnScreen(name, parent);
+        obj.ScreenRect!.StretchToParent();
+        var group = obj.Add<FaderGroup>();
+        group.Alpha = alpha;
         return group;
     }
 
@@ -34,10 +34,10 @@ internal static class SceneKit
     /// </summary>
     public static Image FullScreenImage(string name, Transform parent, string? spritePath, Color? fallback = null)
     {
-        var obj = SceneObject.CreateUI(name, parent);
-        obj.rectTransform!.StretchToParent();
+        var obj = SceneObject.CreateOnScreen(name, parent);
+        obj.ScreenRect!.StretchToParent();
         var image = AddImage(obj, spritePath, fallback);
-        image.raycastTarget = false;
+        image.ReceivesPointer = false;
         return image;
     }
 
@@ -48,19 +48,19 @@ internal static class SceneKit
     /// </summary>
     public static Image Picture(string name, Transform parent, string? spritePath, Vector2 centre, Vector2? size = null, Color? fallback = null)
     {
-        var obj = SceneObject.CreateUI(name, parent);
+        var obj = SceneObject.CreateOnScreen(name, parent);
         var image = AddImage(obj, spritePath, fallback);
-        var natural = image.sprite != null ? new Vector2(image.sprite.rect.Width, image.sprite.rect.Height) : new Vector2(400, 160);
-        Place(obj.rectTransform!, centre, size ?? natural);
+        var natural = image.Sprite != null ? new Vector2(image.Sprite.Area.Width, image.Sprite.Area.Height) : new Vector2(400, 160);
+        Place(obj.ScreenRect!, centre, size ?? natural);
         return image;
     }
 
     // The sprite, or a plain fill of the fallback colour when the sprite is missing.
     private static Image AddImage(SceneObject obj, string? spritePath, Color? fallback)
     {
-        var image = obj.AddComponent<Image>();
-        image.sprite = spritePath != null ? Resources.Load<Sprite>(spritePath) : null;
-        image.color = image.sprite == null && fallback != null ? fallback.Value : Color.white;
+        var image = obj.Add<Image>();
+        image.Sprite = spritePath != null ? Assets.Load<Sprite>(spritePath) : null;
+        image.Color = image.Sprite == null && fallback != null ? fallback.Value : Color.White;
         return image;
     }
 
@@ -68,34 +68,34 @@ internal static class SceneKit
     public static Button Button(string name, Transform parent, string? spritePath, Vector2 centre, Vector2? size = null, Color? fallback = null)
     {
         var image = Picture(name, parent, spritePath, centre, size, fallback);
-        var button = image.sceneObject.AddComponent<Button>();
-        button.targetGraphic = image;
+        var button = image.Owner.Add<Button>();
+        button.TintTarget = image;
         return button;
     }
 
     /// <summary>A centred label filling its parent, drawn above the parent's picture and not taking touches.</summary>
     public static TextLabel Label(string name, Transform parent, int fontSize, Color color, string text = "")
     {
-        var obj = SceneObject.CreateUI(name, parent);
-        obj.rectTransform!.StretchToParent();
-        var label = obj.AddComponent<TextLabel>();
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.wrapping = false;
-        label.raycastTarget = false;
-        label.text = text;
+        var obj = SceneObject.CreateOnScreen(name, parent);
+        obj.ScreenRect!.StretchToParent();
+        var label = obj.Add<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = BoxAlignment.Center;
+        label.Wrapping = false;
+        label.ReceivesPointer = false;
+        label.Text = text;
         return label;
     }
 
     /// <summary>Places a rectangle by its centre (canvas units, top-left origin) in a full-screen parent.</summary>
-    public static void Place(RectTransform rect, Vector2 centre, Vector2 size)
+    public static void Place(ScreenRect rect, Vector2 centre, Vector2 size)
     {
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = new Vector2(0f, 1f);
-        rect.pivot = new Vector2(0.5f, 0.5f);
-        rect.anchoredPosition = new Vector2(centre.X, -centre.Y);
-        rect.sizeDelta = size;
+        rect.MinAnchor = new Vector2(0f, 1f);
+        rect.MaxAnchor = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Offset = new Vector2(centre.X, -centre.Y);
+        rect.Size = size;
     }
 
     /// <summary>The shipped bold family, or none (the labels' default) when its files are missing.</summary>
@@ -103,7 +103,7 @@ internal static class SceneKit
     {
         try
         {
-            return FontLibrary.GetBold(Path.Combine(Resources.root, "Fonts"));
+            return FontLibrary.GetBold(Path.Combine(Assets.Root, "Fonts"));
         }
         catch (IOException)
         {

@@ -21,22 +21,22 @@ public static class StartScene
     /// <summary>Creates the scene's objects and wires the splash screen.</summary>
     public static void Build()
     {
-        var canvas = SceneKit.Canvas("Canvas").transform;
+        var canvas = SceneKit.Canvas("Canvas").Transform;
         // What shows between two panels while one fades out and the next fades in.
         SceneKit.FullScreenImage("backdrop", canvas, null, SceneKit.Rgb(22, 34, 78));
 
         var splash = SceneKit.Panel("splash", canvas, 0f);
-        SceneKit.FullScreenImage("splashPicture", splash.transform, "Splash/splash");
+        SceneKit.FullScreenImage("splashPicture", splash.Transform, "Splash/splash");
 
         var warning = SceneKit.Panel("warning", canvas, 0f);
-        SceneKit.FullScreenImage("warningPicture", warning.transform, "Splash/warning");
+        SceneKit.FullScreenImage("warningPicture", warning.Transform, "Splash/warning");
 
         var question = SceneKit.Panel("question", canvas, 0f);
-        SceneKit.FullScreenImage("questionPicture", question.transform, "Splash/question");
-        var quitBtn = SceneKit.Button("quitBtn", question.transform, "Splash/btn_quit", QuitCentre, ButtonSize);
-        var continueBtn = SceneKit.Button("continueBtn", question.transform, "Splash/btn_continue", ContinueCentre, ButtonSize);
+        SceneKit.FullScreenImage("questionPicture", question.Transform, "Splash/question");
+        var quitBtn = SceneKit.Button("quitBtn", question.Transform, "Splash/btn_quit", QuitCentre, ButtonSize);
+        var continueBtn = SceneKit.Button("continueBtn", question.Transform, "Splash/btn_continue", ContinueCentre, ButtonSize);
 
-        var view = SceneObject.Create("SplashView").AddComponent<SplashView>();
+        var view = SceneObject.Create("SplashView").Add<SplashView>();
         view.splash = splash;
         view.warning = warning;
         view.question = question;

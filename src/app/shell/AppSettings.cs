@@ -77,5 +77,5 @@ public sealed record AppSettings
 
     /// <summary>The engine options these settings ask for.</summary>
     public EngineOptions ToEngineOptions(EngineOptions baseOptions) =>
-        maximumDeltaTime is { } max and > 0 ? baseOptions with { maximumDeltaTime = max } : baseOptions;
+        maximumDeltaTime is { } max and > 0 ? baseOptions with { MaxFrameDelta = max } : baseOptions;
 }

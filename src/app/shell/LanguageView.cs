@@ -18,11 +18,11 @@ public class LanguageView : CanvasView
 
     private Action? action;
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
-        zhBtn.onClick.AddListener(() => RequestSetLanguage(Language.ZH));
-        cnBtn.onClick.AddListener(() => RequestSetLanguage(Language.CN));
-        enBtn.onClick.AddListener(() => RequestSetLanguage(Language.EN));
+        zhBtn.Clicked.AddListener(() => RequestSetLanguage(Language.ZH));
+        cnBtn.Clicked.AddListener(() => RequestSetLanguage(Language.CN));
+        enBtn.Clicked.AddListener(() => RequestSetLanguage(Language.EN));
         SetActive(false);
     }
 
@@ -42,7 +42,7 @@ public class LanguageView : CanvasView
             base.SetActive(active);
             return;
         }
-        group.DOFade(active ? 1f : 0f, FADE_TIME).OnComplete(() => base.SetActive(active));
+        group.FadeTo(active ? 1f : 0f, FADE_TIME).WhenDone(() => base.SetActive(active));
     }
 
     private void RequestSetLanguage(Language language)

@@ -15,32 +15,32 @@ public sealed class SplashView : Component
     private const float FADE_TIME = 1f;
     private const float HOLD_TIME = 2f;
 
-    public CanvasGroup splash = null!;
-    public CanvasGroup warning = null!;
-    public CanvasGroup question = null!;
+    public FaderGroup splash = null!;
+    public FaderGroup warning = null!;
+    public FaderGroup question = null!;
     public Button quitBtn = null!;
     public Button continueBtn = null!;
 
     // Set by the first continue: a second press during the fade-out must not load the main scene twice.
     private bool continuing;
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
-        quitBtn.onClick.AddListener(Quit);
-        continueBtn.onClick.AddListener(Continue);
+        quitBtn.Clicked.AddListener(Quit);
+        continueBtn.Clicked.AddListener(Continue);
     }
 
-    protected override void Start()
+    protected override void OnStarted()
     {
-        Tweens.Sequence()
-            .Append(Fade(splash, 1f))
-            .AppendInterval(HOLD_TIME)
-            .Append(Fade(splash, 0f))
-            .Append(Fade(warning, 1f))
-            .AppendInterval(HOLD_TIME)
-            .Append(Fade(warning, 0f))
-            .Append(Fade(question, 1f))
-            .SetLink(sceneObject);
+        Tweens.NewSequence()
+            .Then(Fade(splash, 1f))
+            .Pause(HOLD_TIME)
+            .Then(Fade(splash, 0f))
+            .Then(Fade(warning, 1f))
+            .Pause(HOLD_TIME)
+            .Then(Fade(warning, 0f))
+            .Then(Fade(question, 1f))
+            .TiedTo(Owner);
     }
 
     /// <summary>Fades the question out, then goes on to the main scene. Later presses are ignored.</summary>
@@ -48,7 +48,7 @@ public sealed class SplashView : Component
     {
         if (continuing) return;
         continuing = true;
-        Fade(question, 0f).OnComplete(NextScene);
+        Fade(question, 0f).WhenDone(NextScene);
     }
 
     /// <summary>Ends the app at once.</summary>
@@ -58,8 +58,8 @@ public sealed class SplashView : Component
     public void NextScene()
     {
         Log.Info("Next Scene");
-        Scenes.LoadScene(NEXT_SCENE);
+        Scenes.Load(NEXT_SCENE);
     }
 
-    private static Tweener Fade(CanvasGroup group, float alpha) => group.DOFade(alpha, FADE_TIME);
+    private static ValueTween Fade(FaderGroup group, float alpha) => group.FadeTo(alpha, FADE_TIME);
 }

@@ -21,9 +21,9 @@ public class WelcomeView : CanvasView, ILocalization
     /// <summary>Raised when the visitor presses start.</summary>
     public event Action? RequestStartEvent;
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
-        startBtn.onClick.AddListener(OnRequestStart);
+        startBtn.Clicked.AddListener(OnRequestStart);
         LanguageService.Instance.AddListener(this);
         // The service has already loaded its start language; show it before any pick.
         Localization();
@@ -38,10 +38,10 @@ public class WelcomeView : CanvasView, ILocalization
             base.SetActive(active);
             return;
         }
-        group.DOFade(1f, FADE_TIME).OnComplete(() => base.SetActive(true));
+        group.FadeTo(1f, FADE_TIME).WhenDone(() => base.SetActive(true));
     }
 
-    public virtual void Localization() => startText.text = LanguageService.Instance.GetLocalization(START_KEY);
+    public virtual void Localization() => startText.Text = LanguageService.Instance.GetLocalization(START_KEY);
 
     private void OnRequestStart()
     {

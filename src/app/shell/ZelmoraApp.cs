@@ -20,6 +20,6 @@ public static class ZelmoraApp
         ConsoleOverlay.Build(settings.showConsole == true);
         Scenes.Register(StartScene.NAME, StartScene.Build);
         Scenes.Register(MainScene.NAME, MainScene.Build);
-        Scenes.LoadScene(StartScene.NAME);
+        Scenes.Load(StartScene.NAME);
     }
 }

@@ -29,7 +29,7 @@ public class main : Component
     protected Dictionary<ViewType, CanvasView> views = null!;
     protected ViewType currentView = ViewType.WELCOME;
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
         views = new Dictionary<ViewType, CanvasView>
         {
@@ -40,5 +40,5 @@ public class main : Component
     }
 
     // Runs after every creation hook of the scene, so this request outlives the chooser hiding itself at creation.
-    protected override void Start() => languageView.ShowLanguage(null);
+    protected override void OnStarted() => languageView.ShowLanguage(null);
 }

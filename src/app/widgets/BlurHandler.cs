@@ -14,7 +14,7 @@ public class BlurHandler : Component
     public float blur;
 
     // The size the scene gave the handler is the material's from the start.
-    protected override void Awake() => material?.SetFloat(SIZE, blur);
+    protected override void OnCreated() => material?.SetFloat(SIZE, blur);
 
     /// <summary>Animates "_Size" from its current value to <paramref name="value"/> (kept within 0 to 20) over 1 second.</summary>
     public void SetBlurTo(float value)
@@ -22,8 +22,8 @@ public class BlurHandler : Component
         var target = Math.Clamp(value, 0f, 20f);
         var m = material;
         if (m == null) return;
-        Tweens.To(() => m.GetFloat(SIZE), v => m.SetFloat(SIZE, v), target, 1f)
-            .OnUpdate(() => blur = m.GetFloat(SIZE))
-            .SetLink(this);
+        Tweens.Animate(() => m.GetFloat(SIZE), v => m.SetFloat(SIZE, v), target, 1f)
+            .WhenStepped(() => blur = m.GetFloat(SIZE))
+            .TiedTo(this);
     }
 }

@@ -21,15 +21,15 @@ public sealed class BlurMaterial
     private const int WORK_SIZE = 480;
 
     private readonly Dictionary<string, float> floats = new();
-    private readonly Dictionary<int, Texture2D> steps = new();
-    private Texture2D? source;
-    private RawImage? target;
+    private readonly Dictionary<int, Picture> steps = new();
+    private Picture? source;
+    private TextureView? target;
     private GaussianBlur? reduced;
 
-    public BlurMaterial(Texture2D? source = null) => this.source = source;
+    public BlurMaterial(Picture? source = null) => this.source = source;
 
     /// <summary>The picture to blur; changing it drops every kept step.</summary>
-    public Texture2D? sourceTexture
+    public Picture? sourceTexture
     {
         get => source;
         set
@@ -43,7 +43,7 @@ public sealed class BlurMaterial
     }
 
     /// <summary>The raw image that shows this material; it is handed the texture of the current step.</summary>
-    public RawImage? targetImage
+    public TextureView? targetImage
     {
         get => target;
         set
@@ -60,7 +60,7 @@ public sealed class BlurMaterial
     public int step => (int)MathF.Round(Math.Clamp(GetFloat(SIZE), 0f, MAX_STEP));
 
     /// <summary>The picture at the current size: the source at step 0, else its blurred copy.</summary>
-    public Texture2D? texture => TextureFor(step);
+    public Picture? texture => TextureFor(step);
 
     /// <summary>The value of a float property; 0 when it was never set.</summary>
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
@@ -75,10 +75,10 @@ public sealed class BlurMaterial
 
     private void Apply()
     {
-        if (target != null) target.texture = texture;
+        if (target != null) target.Texture = texture;
     }
 
-    private Texture2D? TextureFor(int wanted)
+    private Picture? TextureFor(int wanted)
     {
         if (source == null || wanted <= 0) return source;
         if (steps.TryGetValue(wanted, out var kept)) return kept;

@@ -16,12 +16,12 @@ public class DigitText : Component
         get => textStr;
         set
         {
-            if (text_1 != null) text_1.text = value;
-            if (text_2 != null) text_2.text = value;
+            if (text_1 != null) text_1.Text = value;
+            if (text_2 != null) text_2.Text = value;
             textStr = value;
         }
     }
 
     // The string the scene set shows on both layers from the start.
-    protected override void Awake() => text = textStr;
+    protected override void OnCreated() => text = textStr;
 }

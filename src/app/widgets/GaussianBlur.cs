@@ -24,20 +24,20 @@ internal sealed class GaussianBlur
     public int factor { get; }
 
     /// <summary>Averages blocks of the source so that its longer side is at most <paramref name="longest"/> pixels.</summary>
-    public static GaussianBlur Reduce(Texture2D source, int longest)
+    public static GaussianBlur Reduce(Picture source, int longest)
     {
-        var factor = Math.Max(1, (int)Math.Ceiling(Math.Max(source.width, source.height) / (double)longest));
-        var w = Math.Max(1, source.width / factor);
-        var h = Math.Max(1, source.height / factor);
+        var factor = Math.Max(1, (int)Math.Ceiling(Math.Max(source.Width, source.Height) / (double)longest));
+        var w = Math.Max(1, source.Width / factor);
+        var h = Math.Max(1, source.Height / factor);
         var result = new float[w * h * 4];
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
             float r = 0, g = 0, b = 0, a = 0;
-            for (var sy = y * factor; sy < (y + 1) * factor && sy < source.height; sy++)
-            for (var sx = x * factor; sx < (x + 1) * factor && sx < source.width; sx++)
+            for (var sy = y * factor; sy < (y + 1) * factor && sy < source.Height; sy++)
+            for (var sx = x * factor; sx < (x + 1) * factor && sx < source.Width; sx++)
             {
-                var p = source.GetPixel(sx, sy);
+                var p = source.PixelAt(sx, sy);
                 // Premultiplied, so transparent pixels do not bleed their colour into the blur.
                 var pa = p.a / 255f;
                 r += p.r / 255f * pa;
@@ -56,7 +56,7 @@ internal sealed class GaussianBlur
     }
 
     /// <summary>A new RGBA texture of the copy blurred with deviation <paramref name="sigma"/> (in its own pixels).</summary>
-    public Texture2D Blur(float sigma)
+    public Picture Blur(float sigma)
     {
         var work = (float[])pixels.Clone();
         var spare = new float[work.Length];
@@ -65,8 +65,8 @@ internal sealed class GaussianBlur
             HorizontalPass(work, spare, width, height, radius);
             VerticalPass(spare, work, width, height, radius);
         }
-        var texture = new Texture2D(width, height);
-        var bytes = texture.pixels;
+        var texture = new Picture(width, height);
+        var bytes = texture.Pixels;
         for (var i = 0; i < work.Length; i += 4)
         {
             var a = work[i + 3];

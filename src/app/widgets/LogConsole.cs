@@ -12,7 +12,7 @@ public class LogConsole : Component
     public const int SORTING_ORDER = 1000;
 
     /// <summary>The console's fader group.</summary>
-    public CanvasGroup? group;
+    public FaderGroup? group;
 
     /// <summary>The log view filling the panel.</summary>
     public LogView? view;
@@ -20,17 +20,17 @@ public class LogConsole : Component
     /// <summary>True while the console shows.</summary>
     public bool visible
     {
-        get => group != null && group.alpha > 0f;
+        get => group != null && group.Alpha > 0f;
         set
         {
-            if (group != null) group.alpha = value ? 1f : 0f;
+            if (group != null) group.Alpha = value ? 1f : 0f;
         }
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        if (control && shift && Input.GetKeyDown(KeyCode.L)) visible = !visible;
+        var control = Input.IsKeyHeld(Key.LeftControl) || Input.IsKeyHeld(Key.RightControl);
+        var shift = Input.IsKeyHeld(Key.LeftShift) || Input.IsKeyHeld(Key.RightShift);
+        if (control && shift && Input.WasKeyPressed(Key.L)) visible = !visible;
     }
 }

@@ -22,7 +22,7 @@ public class LogView : Component
     private readonly ConcurrentQueue<LogLine> pending = new();
     private int mainThread;
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
         sb = new StringBuilder();
         mainThread = Environment.CurrentManagedThreadId;
@@ -30,9 +30,9 @@ public class LogView : Component
     }
 
     // A view that is gone shows nothing; left subscribed it would keep collecting every later line.
-    protected override void OnDestroy() => Log.MessageReceived -= OnMessage;
+    protected override void OnDestroyed() => Log.MessageReceived -= OnMessage;
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         while (pending.TryDequeue(out var line)) HandleLog(line.Message, line.StackTrace, line.Level);
     }
@@ -53,7 +53,7 @@ public class LogView : Component
         sb.Append(string.Format(LOG_FORMAT, logString, c)).Append('\n');
         sb.Append(string.Format(LOG_FORMAT, stackTrace, c)).Append('\n');
         sb.Append('\n');
-        if (logText != null) logText.text = sb.ToString();
+        if (logText != null) logText.Text = sb.ToString();
     }
 
     private void OnMessage(LogLine line)

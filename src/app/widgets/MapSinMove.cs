@@ -12,6 +12,6 @@ public class MapSinMove : Component
     /// <summary>Angular speed of the sine, in radians per second.</summary>
     public float speed = 4f;
 
-    protected override void Update() =>
-        transform.localPosition = new Vector3(0f, MathF.Abs(MathF.Sin(Time.time * speed)) * distance, 0f);
+    protected override void OnFrame() =>
+        Transform.Position = new Vector3(0f, MathF.Abs(MathF.Sin(FrameTime.Elapsed * speed)) * distance, 0f);
 }

@@ -19,18 +19,18 @@ public class NameArea : Component
     {
         get
         {
-            var value = inputField?.text ?? "";
+            var value = inputField?.Text ?? "";
             return value.Length >= texts.Length ? value[..texts.Length] : value;
         }
         set
         {
-            if (inputField != null) inputField.text = value;
+            if (inputField != null) inputField.Text = value;
         }
     }
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
-        inputField?.onValueChanged.AddListener(UpdateText);
+        inputField?.TextChanged.AddListener(UpdateText);
         UpdateText("");
     }
 
@@ -40,7 +40,7 @@ public class NameArea : Component
         newValue ??= "";
         for (var i = 0; i < texts.Length; i++)
         {
-            if (texts[i] != null) texts[i].text = newValue.Length > i ? newValue[i].ToString() : "";
+            if (texts[i] != null) texts[i].Text = newValue.Length > i ? newValue[i].ToString() : "";
         }
     }
 }

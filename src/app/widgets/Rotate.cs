@@ -12,10 +12,10 @@ public class Rotate : Component
     /// <summary>Rotation rate per axis, degrees per second before <see cref="speed"/>.</summary>
     public Vector3 direction;
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        var step = direction * speed * Time.deltaTime;
+        var step = direction * speed * FrameTime.Delta;
         // Writing an unchanged angle would still re-normalise the rotation; a still spinner leaves it alone.
-        if (step != Vector3.Zero) transform.localEulerAngles += step;
+        if (step != Vector3.Zero) Transform.Angles += step;
     }
 }

@@ -1,33 +1,33 @@
 namespace Quillmark.Platform;
 
 /// <summary>Decoded sound: interleaved float samples in −1..1.</summary>
-public sealed class AudioClip
+public sealed class Sound
 {
-    public AudioClip(string name, float[] samples, int channels, int frequency)
+    public Sound(string name, float[] samples, int channels, int frequency)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
-        this.name = name;
-        this.samples = samples;
-        this.channels = channels;
-        this.frequency = frequency;
+        this.Name = name;
+        this.Samples = samples;
+        this.Channels = channels;
+        this.SampleRate = frequency;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    /// <summary>Interleaved samples, <see cref="channels"/> per frame.</summary>
-    public float[] samples { get; }
+    /// <summary>Interleaved samples, <see cref="Channels"/> per frame.</summary>
+    public float[] Samples { get; }
 
-    public int channels { get; }
+    public int Channels { get; }
 
     /// <summary>Frames a second.</summary>
-    public int frequency { get; }
+    public int SampleRate { get; }
 
     /// <summary>Frames (samples per channel).</summary>
-    public int sampleCount => samples.Length / channels;
+    public int FrameCount => Samples.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
-    public float length => (float)sampleCount / frequency;
+    public float Duration => (float)FrameCount / SampleRate;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

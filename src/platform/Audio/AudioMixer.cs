@@ -12,7 +12,7 @@ public sealed class AudioMixer
     public const int TargetLatencyFrames = 2048;
 
     private static AudioMixer? current;
-    private readonly List<AudioSource> sources = new();
+    private readonly List<SoundPlayer> sources = new();
     private float[] buffer = [];
     private double owedFrames;
 
@@ -32,29 +32,29 @@ public sealed class AudioMixer
     internal static void Reset() => current = null;
 
     /// <summary>The output's sample rate (the rate recordings are made at by default).</summary>
-    public static int outputSampleRate => Engine.Current?.backend.audio.sampleRate ?? 48000;
+    public static int OutputSampleRate => Engine.Current?.Backend.Audio.SampleRate ?? 48000;
 
-    internal void Add(AudioSource source)
+    internal void Add(SoundPlayer source)
     {
         if (!sources.Contains(source)) sources.Add(source);
     }
 
-    internal void Remove(AudioSource source) => sources.Remove(source);
+    internal void Remove(SoundPlayer source) => sources.Remove(source);
 
     private void MixFrame()
     {
-        var output = Engine.Current?.backend.audio;
+        var output = Engine.Current?.Backend.Audio;
         if (output == null) return;
-        owedFrames += Time.deltaTime * output.sampleRate;
+        owedFrames += FrameTime.Delta * output.SampleRate;
         var frames = (int)owedFrames;
         owedFrames -= frames;
         // A real device is kept a little ahead so a slow frame (or the first ones) cannot starve it; an
         // output that only takes what frames produce gets exactly the frame's samples.
-        var shortfall = TargetLatencyFrames - output.queuedFrames - frames;
-        if (output.playsInRealTime && shortfall > 0) frames += shortfall;
+        var shortfall = TargetLatencyFrames - output.QueuedFrames - frames;
+        if (output.PlaysInRealTime && shortfall > 0) frames += shortfall;
         if (frames <= 0) return;
 
-        var channels = output.channels;
+        var channels = output.Channels;
         var length = frames * channels;
         if (buffer.Length < length) buffer = new float[length];
         var span = buffer.AsSpan(0, length);
@@ -62,9 +62,9 @@ public sealed class AudioMixer
         for (var i = sources.Count - 1; i >= 0; i--)
         {
             var source = sources[i];
-            if (source.isDestroyed) sources.RemoveAt(i);
+            if (source.IsDestroyed) sources.RemoveAt(i);
         }
-        foreach (var source in sources) source.MixInto(span, frames, channels, output.sampleRate);
+        foreach (var source in sources) source.MixInto(span, frames, channels, output.SampleRate);
         for (var i = 0; i < length; i++) span[i] = Math.Clamp(span[i], -1f, 1f);
         output.Write(span);
     }

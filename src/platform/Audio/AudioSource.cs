@@ -4,7 +4,7 @@ namespace Quillmark.Platform;
 /// Plays a clip (optionally looping) and any number of one-shots laid over it, through the engine's
 /// mixer. Keeps the most recent samples it produced so a game can measure what is being played.
 /// </summary>
-public class AudioSource : Component
+public class SoundPlayer : Component
 {
     internal const int HistoryFrames = 4096;
 
@@ -14,41 +14,41 @@ public class AudioSource : Component
     private int historyWrite;
 
     /// <summary>The source's own clip, played by <see cref="Play"/>.</summary>
-    public AudioClip? clip { get; set; }
+    public Sound? Sound { get; set; }
 
     /// <summary>Whether the own clip starts again at its end.</summary>
-    public bool loop { get; set; }
+    public bool Loops { get; set; }
 
     /// <summary>Gain 0..1 of everything this source plays.</summary>
-    public float volume { get; set; } = 1f;
+    public float Volume { get; set; } = 1f;
 
     /// <summary>Starts the own clip when the component is created.</summary>
-    public bool playOnAwake { get; set; }
+    public bool PlaysOnCreate { get; set; }
 
     /// <summary>True while the own clip plays.</summary>
-    public bool isPlaying => main != null;
+    public bool IsPlaying => main != null;
 
     /// <summary>Play position of the own clip in seconds.</summary>
-    public float time
+    public float Position
     {
-        get => main == null || clip == null ? 0f : (float)(main.position / clip.frequency);
+        get => main == null || Sound == null ? 0f : (float)(main.position / Sound.SampleRate);
         set
         {
-            if (main != null && clip != null) main.position = Math.Clamp(value, 0, clip.length) * clip.frequency;
+            if (main != null && Sound != null) main.position = Math.Clamp(value, 0, Sound.Duration) * Sound.SampleRate;
         }
     }
 
     /// <summary>Play position of the own clip in frames of the clip.</summary>
-    public int timeSamples => main == null ? 0 : (int)main.position;
+    public int PositionFrames => main == null ? 0 : (int)main.position;
 
-    protected internal override void Awake()
+    protected internal override void OnCreated()
     {
-        if (playOnAwake) Play();
+        if (PlaysOnCreate) Play();
     }
 
-    protected internal override void OnEnable() => AudioMixer.Current.Add(this);
+    protected internal override void OnActivated() => AudioMixer.Current.Add(this);
 
-    protected internal override void OnDisable()
+    protected internal override void OnDeactivated()
     {
         main = null;
         oneShots.Clear();
@@ -62,7 +62,7 @@ public class AudioSource : Component
     public void Play()
     {
         if (!CanPlay()) return;
-        main = clip == null ? null : new Voice(clip, 1f);
+        main = Sound == null ? null : new Voice(Sound, 1f);
         AudioMixer.Current.Add(this);
     }
 
@@ -70,7 +70,7 @@ public class AudioSource : Component
     public void Stop() => main = null;
 
     /// <summary>Plays a clip once over whatever the source plays, leaving the own clip untouched.</summary>
-    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    public void PlayOnce(Sound? shot, float volumeScale = 1f)
     {
         if (shot == null || !CanPlay()) return;
         oneShots.Add(new Voice(shot, volumeScale));
@@ -81,8 +81,8 @@ public class AudioSource : Component
     // lets go of sources through their disable hook, which has already run.
     private bool CanPlay()
     {
-        if (isActiveAndEnabled) return true;
-        Log.Warning($"The audio source on '{sceneObject.name}' cannot play: it is disabled or its object is inactive");
+        if (IsLive) return true;
+        Log.Warning($"The audio source on '{Owner.Name}' cannot play: it is disabled or its object is inactive");
         return false;
     }
 
@@ -90,7 +90,7 @@ public class AudioSource : Component
     /// Copies the most recent output samples of one channel into <paramref name="samples"/>, the newest
     /// last. Before anything was played the samples are zero.
     /// </summary>
-    public void GetOutputData(float[] samples, int channel)
+    public void ReadOutput(float[] samples, int channel)
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (channel < 0 || channel >= history.Length)
@@ -112,14 +112,14 @@ public class AudioSource : Component
         if (history.Length != channels) history = Enumerable.Range(0, channels).Select(_ => new float[HistoryFrames]).ToArray();
         Span<float> own = frames * channels <= 8192 ? stackalloc float[frames * channels] : new float[frames * channels];
         own.Clear();
-        if (main != null && !main.Render(own, frames, channels, rate, loop)) main = null;
+        if (main != null && !main.Render(own, frames, channels, rate, Loops)) main = null;
         for (var i = oneShots.Count - 1; i >= 0; i--)
             if (!oneShots[i].Render(own, frames, channels, rate, false)) oneShots.RemoveAt(i);
         for (var f = 0; f < frames; f++)
         {
             for (var c = 0; c < channels; c++)
             {
-                var s = own[f * channels + c] * volume;
+                var s = own[f * channels + c] * Volume;
                 history[c][historyWrite] = s;
                 output[f * channels + c] += s;
             }

@@ -4,18 +4,18 @@ namespace Quillmark.Platform;
 public interface IAudioOutput
 {
     /// <summary>Samples a second per channel.</summary>
-    int sampleRate { get; }
+    int SampleRate { get; }
 
-    int channels { get; }
+    int Channels { get; }
 
     /// <summary>Frames (samples per channel) written but not yet played.</summary>
-    int queuedFrames { get; }
+    int QueuedFrames { get; }
 
     /// <summary>
     /// True for a device that plays on its own clock and must never run dry; false for an output that
     /// only takes what the frames produce (headless, silent).
     /// </summary>
-    bool playsInRealTime { get; }
+    bool PlaysInRealTime { get; }
 
     /// <summary>Queues interleaved samples in −1..1.</summary>
     void Write(ReadOnlySpan<float> samples);

@@ -3,7 +3,7 @@ namespace Quillmark.Platform;
 /// <summary>A sound input device of the backend.</summary>
 public interface IMicrophone
 {
-    string name { get; }
+    string Name { get; }
 
     /// <summary>Starts capturing mono samples at the rate; false when the device cannot be opened.</summary>
     bool Open(int sampleRate);

@@ -6,10 +6,10 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class Microphone
 {
-    private sealed class Recording(IMicrophone device, AudioClip clip, bool loop)
+    private sealed class Recording(IMicrophone device, Sound clip, bool loop)
     {
         public readonly IMicrophone device = device;
-        public readonly AudioClip clip = clip;
+        public readonly Sound clip = clip;
         public readonly bool loop = loop;
         public int position;
     }
@@ -18,30 +18,30 @@ public static class Microphone
     private static float[] scratch = new float[4096];
 
     /// <summary>Names of the microphones, in the backend's order.</summary>
-    public static string[] devices => Devices().Select(d => d.name).ToArray();
+    public static string[] Devices => Connected().Select(d => d.Name).ToArray();
 
     /// <summary>
     /// Starts recording <paramref name="lengthSec"/> seconds at <paramref name="frequency"/> into a new mono
     /// clip; null when there is no such device or it cannot be opened.
     /// </summary>
-    public static AudioClip? Start(string? deviceName, bool loop, int lengthSec, int frequency)
+    public static Sound? StartRecording(string? deviceName, bool loop, int lengthSec, int frequency)
     {
-        var device = Devices().FirstOrDefault(d => deviceName == null || d.name == deviceName);
+        var device = Connected().FirstOrDefault(d => deviceName == null || d.Name == deviceName);
         if (device == null || lengthSec <= 0 || frequency <= 0) return null;
-        End(device.name);
+        StopRecording(device.Name);
         if (!device.Open(frequency))
         {
-            Log.Error($"Microphone '{device.name}' could not be opened");
+            Log.Error($"Microphone '{device.Name}' could not be opened");
             return null;
         }
-        var clip = new AudioClip(device.name, new float[lengthSec * frequency], 1, frequency);
-        recordings[device.name] = new Recording(device, clip, loop);
+        var clip = new Sound(device.Name, new float[lengthSec * frequency], 1, frequency);
+        recordings[device.Name] = new Recording(device, clip, loop);
         EngineSystems.Current.Register(FrameStep.Audio, nameof(Microphone), Poll);
         return clip;
     }
 
     /// <summary>Stops a recording; the clip keeps what was captured.</summary>
-    public static void End(string? deviceName)
+    public static void StopRecording(string? deviceName)
     {
         foreach (var key in recordings.Keys.Where(k => deviceName == null || k == deviceName).ToArray())
         {
@@ -54,12 +54,12 @@ public static class Microphone
         recordings.Keys.Any(k => deviceName == null || k == deviceName);
 
     /// <summary>The write position in the clip, in samples.</summary>
-    public static int GetPosition(string? deviceName) =>
-        recordings.Values.FirstOrDefault(r => deviceName == null || r.device.name == deviceName)?.position ?? 0;
+    public static int RecordingPosition(string? deviceName) =>
+        recordings.Values.FirstOrDefault(r => deviceName == null || r.device.Name == deviceName)?.position ?? 0;
 
     internal static void Reset() => recordings.Clear();
 
-    private static IEnumerable<IMicrophone> Devices() => Engine.Current?.backend.microphones ?? [];
+    private static IEnumerable<IMicrophone> Connected() => Engine.Current?.Backend.Microphones ?? [];
 
     private static void Poll()
     {
@@ -68,7 +68,7 @@ public static class Microphone
             int read;
             while ((read = recording.device.Read(scratch)) > 0)
             {
-                var samples = recording.clip.samples;
+                var samples = recording.clip.Samples;
                 for (var i = 0; i < read; i++)
                 {
                     if (recording.position >= samples.Length)
@@ -80,7 +80,7 @@ public static class Microphone
                 }
                 if (!recording.loop && recording.position >= samples.Length)
                 {
-                    End(recording.device.name);
+                    StopRecording(recording.device.Name);
                     break;
                 }
                 if (read < scratch.Length) break;

@@ -8,20 +8,20 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     public SilentAudioOutput(int sampleRate = 48000, int channels = 2)
     {
-        this.sampleRate = sampleRate;
-        this.channels = channels;
+        this.SampleRate = sampleRate;
+        this.Channels = channels;
     }
 
-    public int sampleRate { get; }
+    public int SampleRate { get; }
 
-    public int channels { get; }
+    public int Channels { get; }
 
-    public int queuedFrames => 0;
+    public int QueuedFrames => 0;
 
-    public bool playsInRealTime => false;
+    public bool PlaysInRealTime => false;
 
     /// <summary>Every frame written so far (for tests that inspect the mix).</summary>
-    public long framesWritten { get; private set; }
+    public long FramesWritten { get; private set; }
 
-    public void Write(ReadOnlySpan<float> samples) => framesWritten += samples.Length / channels;
+    public void Write(ReadOnlySpan<float> samples) => FramesWritten += samples.Length / Channels;
 }

@@ -12,12 +12,12 @@ public sealed class VirtualMicrophone : IMicrophone
     private long accruedFrame = -1;
     private bool open;
 
-    public VirtualMicrophone(string name = "Virtual microphone") => this.name = name;
+    public VirtualMicrophone(string name = "Virtual microphone") => this.Name = name;
 
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>The signal in −1..1 at a time in seconds since the device opened.</summary>
-    public Func<double, float> signal { get; set; } = _ => 0f;
+    public Func<double, float> Signal { get; set; } = _ => 0f;
 
     public bool Open(int sampleRate)
     {
@@ -34,14 +34,14 @@ public sealed class VirtualMicrophone : IMicrophone
         if (!open) return 0;
         // A frame's samples are owed once, however many reads it takes to drain them into a small
         // buffer; owing them again on every read would never let the reader catch up.
-        if (accruedFrame != Time.frameCount)
+        if (accruedFrame != FrameTime.FrameIndex)
         {
-            accruedFrame = Time.frameCount;
-            owed += Time.deltaTime * rate;
+            accruedFrame = FrameTime.FrameIndex;
+            owed += FrameTime.Delta * rate;
         }
         var count = Math.Min((int)owed, into.Length);
         owed -= count;
-        for (var i = 0; i < count; i++) into[i] = signal((double)produced++ / rate);
+        for (var i = 0; i < count; i++) into[i] = Signal((double)produced++ / rate);
         return count;
     }
 

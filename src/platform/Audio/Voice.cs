@@ -1,9 +1,9 @@
 namespace Quillmark.Platform;
 
 /// <summary>One clip being played: a fractional read position and a gain.</summary>
-internal sealed class Voice(AudioClip clip, float gain)
+internal sealed class Voice(Sound clip, float gain)
 {
-    public readonly AudioClip clip = clip;
+    public readonly Sound clip = clip;
     public readonly float gain = gain;
 
     /// <summary>Read position in frames of the clip.</summary>
@@ -15,11 +15,11 @@ internal sealed class Voice(AudioClip clip, float gain)
     /// </summary>
     public bool Render(Span<float> into, int frames, int channels, int rate, bool loop)
     {
-        var length = clip.sampleCount;
+        var length = clip.FrameCount;
         if (length == 0) return false;
-        var step = (double)clip.frequency / rate;
-        var samples = clip.samples;
-        var clipChannels = clip.channels;
+        var step = (double)clip.SampleRate / rate;
+        var samples = clip.Samples;
+        var clipChannels = clip.Channels;
         for (var f = 0; f < frames; f++)
         {
             if (position >= length)

@@ -6,7 +6,7 @@ namespace Quillmark.Platform;
 public static class WavReader
 {
     /// <summary>The clip in the bytes, or null when they are not a WAVE file this reader knows.</summary>
-    public static AudioClip? Read(string name, ReadOnlySpan<byte> data)
+    public static Sound? Read(string name, ReadOnlySpan<byte> data)
     {
         if (data.Length < 12 || !data[..4].SequenceEqual("RIFF"u8) || !data.Slice(8, 4).SequenceEqual("WAVE"u8)) return null;
         int format = 0, channels = 0, rate = 0, bits = 0;
@@ -30,7 +30,7 @@ public static class WavReader
                 var samples = Decode(body, format, bits);
                 if (samples == null) return null;
                 var whole = samples.Length - samples.Length % channels;
-                return new AudioClip(name, whole == samples.Length ? samples : samples[..whole], channels, rate);
+                return new Sound(name, whole == samples.Length ? samples : samples[..whole], channels, rate);
             }
             offset += 8 + size + (size & 1);
         }

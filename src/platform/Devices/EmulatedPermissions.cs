@@ -34,7 +34,7 @@ public sealed class EmulatedPermissions : IPermissions
     public event Action<string>? PromptRequested;
 
     /// <summary>Requests waiting for the user's answer, oldest first.</summary>
-    public IReadOnlyList<string> pending => pendingNames;
+    public IReadOnlyList<string> Pending => pendingNames;
 
     public PermissionState GetState(string name)
     {

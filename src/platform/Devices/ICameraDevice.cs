@@ -3,10 +3,10 @@ namespace Quillmark.Platform;
 /// <summary>A picture input of the backend: a webcam, a phone camera, or a virtual one.</summary>
 public interface ICameraDevice
 {
-    string name { get; }
+    string Name { get; }
 
     /// <summary>True when the camera looks at the user (a selfie camera, a laptop's webcam).</summary>
-    bool isFrontFacing { get; }
+    bool IsFrontFacing { get; }
 
     /// <summary>
     /// Starts capturing as near to the asked size and rate as the device can; false when it cannot be
@@ -19,7 +19,7 @@ public interface ICameraDevice
     /// since the last call, with the clockwise angle in degrees that turns it upright; false, without
     /// waiting, when there is none.
     /// </summary>
-    bool ReadFrame(Texture2D into, out int rotationAngle);
+    bool ReadFrame(Picture into, out int rotationAngle);
 
     void Close();
 }

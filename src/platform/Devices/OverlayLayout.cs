@@ -82,15 +82,15 @@ internal sealed class OverlayLayout
         if (family == null || text.Length == 0) return null;
         return TextLayout.Create(new TextLayoutSettings(text, family, size)
         {
-            boxWidth = width,
-            horizontalAlignment = TextHorizontalAlignment.Center,
-            wrap = wrap,
-            richText = false,
-            color = color,
+            BoxWidth = width,
+            HorizontalAlignment = TextHorizontalAlignment.Center,
+            Wrap = wrap,
+            RichText = false,
+            Color = color,
         });
     }
 
     // Without fonts a text still takes the room of one line, so the card keeps its shape.
     private static float Height(TextLayout? text, int size, string source) =>
-        text?.height ?? (source.Length > 0 ? MathF.Round(size * 1.2f) : 0f);
+        text?.Height ?? (source.Length > 0 ? MathF.Round(size * 1.2f) : 0f);
 }

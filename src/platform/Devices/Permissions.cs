@@ -24,9 +24,9 @@ public static class Permissions
             if (current == null || owner != engine)
             {
                 owner = engine;
-                current = engine?.backend.permissions ?? new EmulatedPermissions(
-                    engine == null ? null : Path.Combine(engine.backend.dataFolder, EmulatedPermissions.FileName),
-                    engine?.options.permissionStartState ?? PermissionStartState.Ask);
+                current = engine?.Backend.Permissions ?? new EmulatedPermissions(
+                    engine == null ? null : Path.Combine(engine.Backend.DataFolder, EmulatedPermissions.FileName),
+                    engine?.Options.PermissionStartState ?? PermissionStartState.Ask);
                 // Emulated requests are asked through the prompt drawn above the app.
                 if (engine != null && current is EmulatedPermissions emulated) SystemOverlay.Current.Attach(emulated);
             }

@@ -16,7 +16,7 @@ public sealed partial class SystemOverlay
     private static readonly Vector4 DividerColor = new(0.8f, 0.8f, 0.82f, 1f);
     private static readonly Vector4 PressedColor = new(0.9f, 0.9f, 0.92f, 1f);
 
-    private Texture2D? corner;
+    private Picture? corner;
     private bool fontsTried;
     private FontFamily? regular, bold;
     private OverlayItem? laidOutItem;
@@ -25,7 +25,7 @@ public sealed partial class SystemOverlay
     public void Render(RenderFrame frame)
     {
         if (Shown is not { } item) return;
-        if (item.drawnFrame == 0) item.drawnFrame = Time.frameCount;
+        if (item.drawnFrame == 0) item.drawnFrame = FrameTime.FrameIndex;
         var l = LayoutFor(item);
         // The overlay draws over whatever the app put on the screen, without clearing it.
         var pass = frame.ScreenPass(null);
@@ -49,10 +49,10 @@ public sealed partial class SystemOverlay
 
     private OverlayLayout LayoutFor(OverlayItem item)
     {
-        if (layout == null || laidOutItem != item || layout.screenWidth != Screen.width || layout.screenHeight != Screen.height)
+        if (layout == null || laidOutItem != item || layout.screenWidth != Screen.Width || layout.screenHeight != Screen.Height)
         {
             LoadFonts();
-            layout = OverlayLayout.Create(item, Screen.width, Screen.height, regular, bold);
+            layout = OverlayLayout.Create(item, Screen.Width, Screen.Height, regular, bold);
             laidOutItem = item;
         }
         return layout;
@@ -62,7 +62,7 @@ public sealed partial class SystemOverlay
     {
         if (fontsTried) return;
         fontsTried = true;
-        var folder = Path.Combine(Resources.root, "Fonts");
+        var folder = Path.Combine(Assets.Root, "Fonts");
         try
         {
             regular = FontLibrary.GetRegular(folder);
@@ -79,15 +79,15 @@ public sealed partial class SystemOverlay
     private static void AddText(RenderPass pass, TextLayout? text, Vector2 at)
     {
         if (text == null) return;
-        var pages = text.atlas.pages;
-        foreach (var q in text.quads)
+        var pages = text.Atlas.Pages;
+        foreach (var q in text.Quads)
         {
-            var page = pages[q.pageIndex];
+            var page = pages[q.PageIndex];
             var texture = GlyphPageTextures.Get(page);
-            var d = q.destination;
-            var s = q.source;
-            var uv = new RectangleF((float)s.X / page.width, (float)s.Y / page.height, (float)s.Width / page.width, (float)s.Height / page.height);
-            pass.Add(DrawQuad.Rect(texture, new RectangleF(at.X + d.X, at.Y + d.Y, d.Width, d.Height), uv, q.color));
+            var d = q.Destination;
+            var s = q.Source;
+            var uv = new RectangleF((float)s.X / page.Width, (float)s.Y / page.Height, (float)s.Width / page.Width, (float)s.Height / page.Height);
+            pass.Add(DrawQuad.Rect(texture, new RectangleF(at.X + d.X, at.Y + d.Y, d.Width, d.Height), uv, q.Color));
         }
     }
 
@@ -134,11 +134,11 @@ public sealed partial class SystemOverlay
         AddRoundedRect(pass, rect, radius, color, top, top, bottom, bottom);
 
     /// <summary>A white disc with a smooth edge, made once; its quarters are the card's corners.</summary>
-    private Texture2D CornerTexture()
+    private Picture CornerTexture()
     {
         if (corner != null) return corner;
-        corner = new Texture2D(CornerTextureSize, CornerTextureSize);
-        var pixels = corner.pixels;
+        corner = new Picture(CornerTextureSize, CornerTextureSize);
+        var pixels = corner.Pixels;
         var centre = CornerTextureSize / 2f;
         for (var y = 0; y < CornerTextureSize; y++)
         {

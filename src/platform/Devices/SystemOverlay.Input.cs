@@ -22,16 +22,16 @@ public sealed partial class SystemOverlay
             ResetPress();
             return;
         }
-        blockedFrame = Time.frameCount;
-        var seen = item.drawnFrame > 0 && item.drawnFrame < Time.frameCount;
+        blockedFrame = FrameTime.FrameIndex;
+        var seen = item.drawnFrame > 0 && item.drawnFrame < FrameTime.FrameIndex;
         if (!seen) return;
 
-        if (Input.GetKeyDown(KeyCode.Return))
+        if (Input.WasKeyPressed(Key.Return))
         {
             Choose(item, item.defaultButton);
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Escape) && item.cancelButton >= 0)
+        if (Input.WasKeyPressed(Key.Escape) && item.cancelButton >= 0)
         {
             Choose(item, item.cancelButton);
             return;
@@ -80,5 +80,5 @@ public sealed partial class SystemOverlay
         highlightedButton = -1;
     }
 
-    private static Vector2 ToTopLeft(Vector2 bottomLeft) => new(bottomLeft.X, Screen.height - bottomLeft.Y);
+    private static Vector2 ToTopLeft(Vector2 bottomLeft) => new(bottomLeft.X, Screen.Height - bottomLeft.Y);
 }

@@ -5,7 +5,7 @@ namespace Quillmark.Platform;
 /// <summary>
 /// What the system draws above the app, as a phone does: run-time permission prompts and one-button
 /// dialogs, queued and shown one at a time, centred over a dimmed screen. While one is shown it takes
-/// every pointer press (<see cref="isBlocking"/>); a button acts when the pointer is released over the
+/// every pointer press (<see cref="IsBlocking"/>); a button acts when the pointer is released over the
 /// button it was pressed on. Return chooses the default button, Escape refuses a prompt.
 /// Each engine has its own, made on first use.
 /// </summary>
@@ -58,33 +58,33 @@ public sealed partial class SystemOverlay : IRenderSource
     /// True while the overlay holds the pointer: something is shown, or the overlay took this frame's
     /// input (the frame its last item closed in). The UI's pointer routing skips such frames.
     /// </summary>
-    public static bool isBlocking =>
-        current != null && current.owner == Engine.Current && (current.queue.Count > 0 || current.blockedFrame == Time.frameCount);
+    public static bool IsBlocking =>
+        current != null && current.owner == Engine.Current && (current.queue.Count > 0 || current.blockedFrame == FrameTime.FrameIndex);
 
     /// <summary>Name the permission prompts ask for.</summary>
-    public string appName { get; set; } = "Zelmora";
+    public string AppName { get; set; } = "Zelmora";
 
-    public RenderStage stage => RenderStage.Overlay;
+    public RenderStage Stage => RenderStage.Overlay;
 
-    public int renderOrder => 0;
+    public int RenderOrder => 0;
 
     /// <summary>True while a prompt or dialog is shown.</summary>
-    public bool isShowing => queue.Count > 0;
+    public bool IsShowing => queue.Count > 0;
 
     /// <summary>Prompts and dialogs shown or waiting, the shown one included.</summary>
-    public int queuedCount => queue.Count;
+    public int QueuedCount => queue.Count;
 
     /// <summary>Title of the shown item; null when nothing is shown.</summary>
-    public string? title => Shown?.title;
+    public string? Title => Shown?.title;
 
     /// <summary>Message of the shown item; null when nothing is shown.</summary>
-    public string? message => Shown?.message;
+    public string? Message => Shown?.message;
 
     /// <summary>The permission the shown prompt asks for; null for a dialog or when nothing is shown.</summary>
-    public string? permission => Shown?.permission;
+    public string? Permission => Shown?.permission;
 
     /// <summary>Number of buttons of the shown item (0 when nothing is shown).</summary>
-    public int buttonCount => Shown?.buttons.Length ?? 0;
+    public int ButtonCount => Shown?.buttons.Length ?? 0;
 
     private OverlayItem? Shown => queue.Count > 0 ? queue[0] : null;
 
@@ -102,7 +102,7 @@ public sealed partial class SystemOverlay : IRenderSource
     }
 
     /// <summary>The card of the shown item on the screen, in pixels from the top-left.</summary>
-    public RectangleF cardRect => Shown is { } item ? LayoutFor(item).card : RectangleF.Empty;
+    public RectangleF CardRect => Shown is { } item ? LayoutFor(item).card : RectangleF.Empty;
 
     /// <summary>
     /// Shows the prompts of these permissions: every request waiting for the user now and later. A
@@ -116,7 +116,7 @@ public sealed partial class SystemOverlay : IRenderSource
         permissions = emulated;
         emulated.PromptRequested += OnPromptRequested;
         emulated.Answered += OnAnswered;
-        foreach (var name in emulated.pending) OnPromptRequested(name);
+        foreach (var name in emulated.Pending) OnPromptRequested(name);
     }
 
     /// <summary>Queues a dialog with one button; <paramref name="onButton"/> runs once when it is chosen.</summary>
@@ -134,7 +134,7 @@ public sealed partial class SystemOverlay : IRenderSource
     {
         foreach (var item in queue)
             if (item.permission == name) return;
-        queue.Add(new OverlayItem($"Allow {appName} to use the {name}?", "", ["Don't Allow", "Allow"],
+        queue.Add(new OverlayItem($"Allow {AppName} to use the {name}?", "", ["Don't Allow", "Allow"],
             AllowButton, DenyButton, name, null));
     }
 
@@ -149,7 +149,7 @@ public sealed partial class SystemOverlay : IRenderSource
     /// <summary>Closes the shown item as if its button had been chosen.</summary>
     private void Choose(OverlayItem item, int button)
     {
-        blockedFrame = Time.frameCount;
+        blockedFrame = FrameTime.FrameIndex;
         ResetPress();
         // Out of the queue first: the answer may show the next item or queue a new one.
         queue.Remove(item);

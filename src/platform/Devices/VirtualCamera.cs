@@ -5,7 +5,7 @@ namespace Quillmark.Platform;
 /// vertical gradient with a gentle vignette) with a soft light drifting across it, so a live picture
 /// visibly moves. It delivers one frame whenever a frame's worth of frame time has passed, at most one
 /// per engine frame, the first one at the next frame after opening. Frames are the asked size, scaled
-/// down to fit <see cref="maximumSize"/> (a real camera also gives its nearest size).
+/// down to fit <see cref="MaximumSize"/> (a real camera also gives its nearest size).
 /// </summary>
 public sealed class VirtualCamera : ICameraDevice
 {
@@ -20,32 +20,32 @@ public sealed class VirtualCamera : ICameraDevice
 
     public VirtualCamera(string name = "Virtual camera", bool isFrontFacing = true)
     {
-        this.name = name;
-        this.isFrontFacing = isFrontFacing;
+        this.Name = name;
+        this.IsFrontFacing = isFrontFacing;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    public bool isFrontFacing { get; }
+    public bool IsFrontFacing { get; }
 
     /// <summary>The longest side of a frame, in pixels.</summary>
-    public int maximumSize { get; set; } = 640;
+    public int MaximumSize { get; set; } = 640;
 
     /// <summary>The angle reported with each frame (a phone held sideways reports 90 or 270).</summary>
-    public int rotationAngle { get; set; }
+    public int RotationAngle { get; set; }
 
     /// <summary>Set to false to play a camera that opens but never delivers a picture.</summary>
-    public bool delivers { get; set; } = true;
+    public bool Delivers { get; set; } = true;
 
     /// <summary>True while a capture has it open.</summary>
-    public bool isOpen => open;
+    public bool IsOpen => open;
 
     /// <summary>Frames delivered since the last opening.</summary>
-    public int framesDelivered { get; private set; }
+    public int FramesDelivered { get; private set; }
 
     public bool Open(int width, int height, int frameRate)
     {
-        var scale = Math.Min(1.0, (double)Math.Max(1, maximumSize) / Math.Max(width, height));
+        var scale = Math.Min(1.0, (double)Math.Max(1, MaximumSize) / Math.Max(width, height));
         var w = Math.Max(1, (int)Math.Round(width * scale));
         var h = Math.Max(1, (int)Math.Round(height * scale));
         if (w != frameWidth || h != frameHeight)
@@ -58,23 +58,23 @@ public sealed class VirtualCamera : ICameraDevice
         rate = Math.Max(1, frameRate);
         owed = 1.0;
         seconds = 0;
-        framesDelivered = 0;
+        FramesDelivered = 0;
         open = true;
         return true;
     }
 
-    public bool ReadFrame(Texture2D into, out int rotation)
+    public bool ReadFrame(Picture into, out int rotation)
     {
-        rotation = rotationAngle;
+        rotation = RotationAngle;
         if (!open) return false;
-        seconds += Time.deltaTime;
+        seconds += FrameTime.Delta;
         // A slow engine frame still brings one picture, never a backlog of them.
-        owed = Math.Min(1.0, owed + Time.deltaTime * rate);
-        if (!delivers || owed < 1.0 - 1e-3) return false;
+        owed = Math.Min(1.0, owed + FrameTime.Delta * rate);
+        if (!Delivers || owed < 1.0 - 1e-3) return false;
         owed = Math.Max(0.0, owed - 1.0);
         PaintFrame();
-        into.SetPixels(frameWidth, frameHeight, TextureFormat.RGBA32, picture);
-        framesDelivered++;
+        into.CopyPixels(frameWidth, frameHeight, PixelFormat.Rgba32, picture);
+        FramesDelivered++;
         return true;
     }
 

@@ -6,55 +6,55 @@ namespace Quillmark.Platform;
 /// the last frame after <see cref="Stop"/>. A capture starts only with the camera permission granted:
 /// while the permission is undecided it waits for the app to obtain it; when denied it does not start.
 /// </summary>
-public sealed class WebCamTexture : Texture
+public sealed class LiveCamera : Texture
 {
-    private const string SystemName = nameof(WebCamTexture);
+    private const string SystemName = nameof(LiveCamera);
 
-    private static readonly List<WebCamTexture> active = new();
+    private static readonly List<LiveCamera> active = new();
 
     private ICameraDevice? device;
     private bool waitingForPermission;
 
-    /// <param name="deviceName">The camera's name from <see cref="devices"/>; null or empty for the first camera.</param>
+    /// <param name="deviceName">The camera's name from <see cref="Devices"/>; null or empty for the first camera.</param>
     /// <param name="requestedWidth">Frame width asked for; the camera gives its nearest.</param>
     /// <param name="requestedHeight">Frame height asked for.</param>
     /// <param name="requestedFPS">Frames a second asked for.</param>
-    public WebCamTexture(string? deviceName = null, int requestedWidth = 640, int requestedHeight = 480, int requestedFPS = 30)
+    public LiveCamera(string? deviceName = null, int requestedWidth = 640, int requestedHeight = 480, int requestedFPS = 30)
         : base(16, 16)
     {
-        this.deviceName = deviceName ?? "";
-        this.requestedWidth = Math.Max(1, requestedWidth);
-        this.requestedHeight = Math.Max(1, requestedHeight);
-        this.requestedFPS = Math.Max(1, requestedFPS);
-        frame = new Texture2D(width, height);
+        this.DeviceName = deviceName ?? "";
+        this.RequestedWidth = Math.Max(1, requestedWidth);
+        this.RequestedHeight = Math.Max(1, requestedHeight);
+        this.RequestedFrameRate = Math.Max(1, requestedFPS);
+        Frame = new Picture(Width, Height);
     }
 
     /// <summary>The cameras of the machine, listed afresh at each read.</summary>
-    public static WebCamDevice[] devices =>
-        Cameras().Select(c => new WebCamDevice(c.name, c.isFrontFacing)).ToArray();
+    public static CameraDescription[] Devices =>
+        Cameras().Select(c => new CameraDescription(c.Name, c.IsFrontFacing)).ToArray();
 
-    public string deviceName { get; }
+    public string DeviceName { get; }
 
-    public int requestedWidth { get; }
+    public int RequestedWidth { get; }
 
-    public int requestedHeight { get; }
+    public int RequestedHeight { get; }
 
-    public int requestedFPS { get; }
+    public int RequestedFrameRate { get; }
 
     /// <summary>The latest frame's pixels (RGBA, rows from the top); 16 × 16 transparent before the first.</summary>
-    public Texture2D frame { get; }
+    public Picture Frame { get; }
 
     /// <summary>True from the first frame after <see cref="Play"/> until <see cref="Stop"/>.</summary>
-    public bool isPlaying { get; private set; }
+    public bool IsPlaying { get; private set; }
 
     /// <summary>True in a frame that brought a new camera picture.</summary>
-    public bool didUpdateThisFrame { get; private set; }
+    public bool HasNewFrame { get; private set; }
 
     /// <summary>Clockwise degrees (0, 90, 180 or 270) that turn the latest frame upright.</summary>
-    public int videoRotationAngle { get; private set; }
+    public int RotationAngle { get; private set; }
 
     /// <summary>Frames always arrive with their rows from the top, so they are never upside down.</summary>
-    public bool videoVerticallyMirrored => false;
+    public bool IsMirroredVertically => false;
 
     /// <summary>
     /// Starts the capture. An unknown camera, a denied permission or a camera that cannot be opened is
@@ -63,11 +63,11 @@ public sealed class WebCamTexture : Texture
     /// </summary>
     public void Play()
     {
-        if (device != null || waitingForPermission || isReleased) return;
-        var found = Cameras().FirstOrDefault(c => deviceName.Length == 0 || c.name == deviceName);
+        if (device != null || waitingForPermission || IsReleased) return;
+        var found = Cameras().FirstOrDefault(c => DeviceName.Length == 0 || c.Name == DeviceName);
         if (found == null)
         {
-            Log.Warning($"Camera '{deviceName}' was not found");
+            Log.Warning($"Camera '{DeviceName}' was not found");
             return;
         }
         device = found;
@@ -75,11 +75,11 @@ public sealed class WebCamTexture : Texture
         {
             case PermissionState.Denied:
                 device = null;
-                Log.Warning($"Camera '{found.name}' was not started: the camera permission is denied");
+                Log.Warning($"Camera '{found.Name}' was not started: the camera permission is denied");
                 return;
             case PermissionState.NotDetermined:
                 waitingForPermission = true;
-                Log.Warning($"Camera '{found.name}' waits for the camera permission");
+                Log.Warning($"Camera '{found.Name}' waits for the camera permission");
                 break;
             default:
                 if (!Open()) return;
@@ -96,8 +96,8 @@ public sealed class WebCamTexture : Texture
         if (!waitingForPermission) device?.Close();
         device = null;
         waitingForPermission = false;
-        isPlaying = false;
-        didUpdateThisFrame = false;
+        IsPlaying = false;
+        HasNewFrame = false;
     }
 
     /// <summary>A new engine starts with no capture; the old backend closed its cameras with itself.</summary>
@@ -107,13 +107,13 @@ public sealed class WebCamTexture : Texture
         {
             texture.device = null;
             texture.waitingForPermission = false;
-            texture.isPlaying = false;
-            texture.didUpdateThisFrame = false;
+            texture.IsPlaying = false;
+            texture.HasNewFrame = false;
         }
         active.Clear();
     }
 
-    private static IReadOnlyList<ICameraDevice> Cameras() => Engine.Current?.backend.cameras ?? [];
+    private static IReadOnlyList<ICameraDevice> Cameras() => Engine.Current?.Backend.Cameras ?? [];
 
     private bool Open()
     {
@@ -121,12 +121,12 @@ public sealed class WebCamTexture : Texture
         // Whoever captured from this camera before hands it over.
         foreach (var other in active.Where(t => t != this && t.device == camera && !t.waitingForPermission).ToArray())
         {
-            Log.Info($"Camera '{camera.name}' moves to a new capture");
+            Log.Info($"Camera '{camera.Name}' moves to a new capture");
             other.Stop();
         }
-        if (camera.Open(requestedWidth, requestedHeight, requestedFPS)) return true;
+        if (camera.Open(RequestedWidth, RequestedHeight, RequestedFrameRate)) return true;
         device = null;
-        Log.Warning($"Camera '{camera.name}' could not be opened");
+        Log.Warning($"Camera '{camera.Name}' could not be opened");
         return false;
     }
 
@@ -137,8 +137,8 @@ public sealed class WebCamTexture : Texture
 
     private void Take()
     {
-        didUpdateThisFrame = false;
-        if (isReleased)
+        HasNewFrame = false;
+        if (IsReleased)
         {
             Stop();
             return;
@@ -150,7 +150,7 @@ public sealed class WebCamTexture : Texture
             waitingForPermission = false;
             if (state == PermissionState.Denied)
             {
-                Log.Warning($"Camera '{device!.name}' was not started: the camera permission is denied");
+                Log.Warning($"Camera '{device!.Name}' was not started: the camera permission is denied");
                 active.Remove(this);
                 device = null;
                 return;
@@ -161,12 +161,12 @@ public sealed class WebCamTexture : Texture
                 return;
             }
         }
-        if (device == null || !device.ReadFrame(frame, out var rotation)) return;
-        width = frame.width;
-        height = frame.height;
-        videoRotationAngle = ((rotation % 360) + 360) % 360;
+        if (device == null || !device.ReadFrame(Frame, out var rotation)) return;
+        Width = Frame.Width;
+        Height = Frame.Height;
+        RotationAngle = ((rotation % 360) + 360) % 360;
         MarkChanged();
-        didUpdateThisFrame = true;
-        isPlaying = true;
+        HasNewFrame = true;
+        IsPlaying = true;
     }
 }

@@ -4,17 +4,17 @@ namespace Quillmark.Platform;
 public static class Application
 {
     private static IPlatformBackend Backend =>
-        Engine.Current?.backend ?? throw new InvalidOperationException("No engine is running.");
+        Engine.Current?.Backend ?? throw new InvalidOperationException("No engine is running.");
 
     /// <summary>The app's own writable folder (preferences, logs, saved files).</summary>
-    public static string persistentDataPath => Backend.dataFolder;
+    public static string DataFolder => Backend.DataFolder;
 
     /// <summary>The user's preferred languages, most preferred first.</summary>
-    public static IReadOnlyList<string> preferredLocales => Backend.preferredLocales;
+    public static IReadOnlyList<string> PreferredLocales => Backend.PreferredLocales;
 
     /// <summary>True while an engine runs.</summary>
-    public static bool isRunning => Engine.Current != null;
+    public static bool IsRunning => Engine.Current != null;
 
     /// <summary>Ends the app after the current frame.</summary>
-    public static void Quit() => Engine.Current?.backend.RequestQuit();
+    public static void Quit() => Engine.Current?.Backend.RequestQuit();
 }

@@ -20,11 +20,11 @@ public sealed class Engine : IDisposable
     {
         ArgumentNullException.ThrowIfNull(backend);
         current?.Dispose();
-        this.backend = backend;
-        this.options = options ?? new EngineOptions();
+        this.Backend = backend;
+        this.Options = options ?? new EngineOptions();
 
-        Time.Reset();
-        Time.maximumDeltaTime = this.options.maximumDeltaTime;
+        FrameTime.Reset();
+        FrameTime.MaxDelta = this.Options.MaxFrameDelta;
         Input.Reset();
         SceneRuntime.Reset();
         TaskScheduler.Reset();
@@ -32,11 +32,11 @@ public sealed class Engine : IDisposable
         EngineSystems.Reset();
         AudioMixer.Reset();
         Microphone.Reset();
-        WebCamTexture.Reset();
+        LiveCamera.Reset();
         TweenRunner.Reset();
-        Resources.Reset(this.options.resourceRoot);
-        Preferences.Open(Path.Combine(backend.dataFolder, Preferences.FileName));
-        (Screen.width, Screen.height) = backend.screenSize;
+        Assets.Reset(this.Options.ResourceRoot);
+        Preferences.Open(Path.Combine(backend.DataFolder, Preferences.FileName));
+        (Screen.Width, Screen.Height) = backend.ScreenSize;
         current = this;
         Started?.Invoke();
     }
@@ -44,20 +44,20 @@ public sealed class Engine : IDisposable
     /// <summary>The running engine, if any.</summary>
     public static Engine? Current => current;
 
-    public IPlatformBackend backend { get; }
+    public IPlatformBackend Backend { get; }
 
-    public EngineOptions options { get; }
+    public EngineOptions Options { get; }
 
     /// <summary>The frame drawn last (tests and scripted runs look at it).</summary>
-    public RenderFrame lastFrame => frame;
+    public RenderFrame LastFrame => frame;
 
     /// <summary>True once a quit was asked for, by the app or by the window.</summary>
-    public bool isQuitting => backend.quitRequested;
+    public bool IsQuitting => Backend.QuitRequested;
 
     /// <summary>Runs frames until the app quits.</summary>
     public void Run()
     {
-        while (!backend.quitRequested) RunFrame();
+        while (!Backend.QuitRequested) RunFrame();
     }
 
     /// <summary>Runs one frame, in the engine's fixed order.</summary>
@@ -68,10 +68,10 @@ public sealed class Engine : IDisposable
         var tasks = TaskScheduler.Current;
 
         // 1. input and time, then the newest camera frames
-        Time.BeginFrame(backend.clock.NextFrameSeconds());
+        FrameTime.BeginFrame(Backend.Clock.NextFrameSeconds());
         events.Clear();
-        backend.PollEvents(events);
-        (Screen.width, Screen.height) = backend.screenSize;
+        Backend.PollEvents(events);
+        (Screen.Width, Screen.Height) = Backend.ScreenSize;
         Input.BeginFrame(events);
         EngineSystems.Current.Run(FrameStep.Capture);
 
@@ -85,12 +85,12 @@ public sealed class Engine : IDisposable
         // 5. per-frame hooks, 6. staged tasks, 7. tweens
         scenes.RunUpdates();
         tasks.ResumeTimed();
-        TweenRunner.Current.Update(Time.deltaTime);
+        TweenRunner.Current.Update(FrameTime.Delta);
 
         // 8. render and audio
         frame.Clear();
         RenderSources.Current.Render(frame);
-        backend.Present(frame);
+        Backend.Present(frame);
         EngineSystems.Current.Run(FrameStep.Audio);
 
         // 9. end-of-frame tasks, 10. destruction
@@ -104,17 +104,17 @@ public sealed class Engine : IDisposable
         // The frames' own durations are summed in double: comparing against the float Time.time would
         // gain or lose a frame once the run is long.
         var elapsed = 0.0;
-        while (elapsed < seconds - 1e-6 && !backend.quitRequested)
+        while (elapsed < seconds - 1e-6 && !Backend.QuitRequested)
         {
             RunFrame();
-            elapsed += Time.deltaTime;
+            elapsed += FrameTime.Delta;
         }
     }
 
     /// <summary>Runs a number of frames (stops early when the app quits).</summary>
     public void RunFrames(int count)
     {
-        for (var i = 0; i < count && !backend.quitRequested; i++) RunFrame();
+        for (var i = 0; i < count && !Backend.QuitRequested; i++) RunFrame();
     }
 
     /// <summary>Destroys every object (running their destruction hooks) and lets the backend go.</summary>
@@ -122,9 +122,9 @@ public sealed class Engine : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var root in SceneRuntime.Current.Roots.ToArray()) SceneRuntime.Current.DestroyNow(root.sceneObject);
+        foreach (var root in SceneRuntime.Current.Roots.ToArray()) SceneRuntime.Current.DestroyNow(root.Owner);
         TaskScheduler.Reset();
         if (current == this) current = null;
-        backend.Dispose();
+        Backend.Dispose();
     }
 }

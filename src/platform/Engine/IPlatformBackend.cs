@@ -7,22 +7,22 @@ namespace Quillmark.Platform;
 public partial interface IPlatformBackend : IDisposable
 {
     /// <summary>Frame durations and high-resolution time.</summary>
-    IFrameClock clock { get; }
+    IFrameClock Clock { get; }
 
     /// <summary>Size of the drawable area in pixels.</summary>
-    (int width, int height) screenSize { get; }
+    (int width, int height) ScreenSize { get; }
 
     /// <summary>True once the user closed the window or the system asked the app to end.</summary>
-    bool quitRequested { get; }
+    bool QuitRequested { get; }
 
     /// <summary>Folder for preferences, logs and the app's own files; it exists.</summary>
-    string dataFolder { get; }
+    string DataFolder { get; }
 
     /// <summary>The user's preferred languages, most preferred first, as BCP 47 tags ("zh-TW", "en-US").</summary>
-    IReadOnlyList<string> preferredLocales { get; }
+    IReadOnlyList<string> PreferredLocales { get; }
 
     /// <summary>Sound output; a silent one when the machine has no audio device.</summary>
-    IAudioOutput audio { get; }
+    IAudioOutput Audio { get; }
 
     /// <summary>Frame step 1: the events since the last call, in order.</summary>
     void PollEvents(List<InputEvent> into);
@@ -34,7 +34,7 @@ public partial interface IPlatformBackend : IDisposable
     /// Reads the pixels of the last presented screen into <paramref name="into"/> (RGB, rows from the
     /// top). False when the backend cannot read back.
     /// </summary>
-    bool ReadScreen(Texture2D into);
+    bool ReadScreen(Picture into);
 
     /// <summary>Ends the app at the end of this frame.</summary>
     void RequestQuit();

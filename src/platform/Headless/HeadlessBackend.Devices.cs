@@ -3,10 +3,10 @@ namespace Quillmark.Platform;
 public sealed partial class HeadlessBackend
 {
     /// <summary>The virtual microphone tests feed; listed as the only microphone.</summary>
-    public VirtualMicrophone microphone { get; } = new("Headless microphone");
+    public VirtualMicrophone Microphone { get; } = new("Headless microphone");
 
     /// <summary>Set to false to run as a machine without a microphone.</summary>
-    public bool hasMicrophone { get; set; } = true;
+    public bool HasMicrophone { get; set; } = true;
 
-    public IReadOnlyList<IMicrophone> microphones => hasMicrophone ? [microphone] : [];
+    public IReadOnlyList<IMicrophone> Microphones => HasMicrophone ? [Microphone] : [];
 }

@@ -18,32 +18,32 @@ public sealed partial class HeadlessBackend : IPlatformBackend
     public HeadlessBackend(string? dataFolder = null, double step = 1.0 / 60.0)
     {
         ownsDataFolder = dataFolder == null;
-        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zelmora-headless-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(this.dataFolder);
-        manualClock = new ManualClock(step);
-        audio = silentAudio;
+        this.DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zelmora-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(this.DataFolder);
+        ManualClock = new ManualClock(step);
+        Audio = SilentAudio;
     }
 
     /// <summary>The clock, to change the step or to let time pass inside a frame.</summary>
-    public ManualClock manualClock { get; }
+    public ManualClock ManualClock { get; }
 
-    public IFrameClock clock => manualClock;
+    public IFrameClock Clock => ManualClock;
 
-    public (int width, int height) screenSize { get; set; } = (1080, 1920);
+    public (int width, int height) ScreenSize { get; set; } = (1080, 1920);
 
-    public bool quitRequested => quit;
+    public bool QuitRequested => quit;
 
-    public string dataFolder { get; }
+    public string DataFolder { get; }
 
-    public IReadOnlyList<string> preferredLocales { get; set; } = ["en-US"];
+    public IReadOnlyList<string> PreferredLocales { get; set; } = ["en-US"];
 
-    public SilentAudioOutput silentAudio { get; } = new();
+    public SilentAudioOutput SilentAudio { get; } = new();
 
     /// <summary>The output the mixer writes to; the silent one unless a test puts in its own.</summary>
-    public IAudioOutput audio { get; set; }
+    public IAudioOutput Audio { get; set; }
 
     /// <summary>Frames presented so far.</summary>
-    public int presentedFrames { get; private set; }
+    public int PresentedFrames { get; private set; }
 
     /// <summary>Queues an event for the next frame.</summary>
     public void Send(InputEvent e) => queued.Add(e);
@@ -55,9 +55,9 @@ public sealed partial class HeadlessBackend : IPlatformBackend
 
     public void PointerMove(Vector2 topLeftPixels) => Send(InputEvent.PointerMove(topLeftPixels));
 
-    public void KeyDown(KeyCode key) => Send(InputEvent.KeyDown(key));
+    public void KeyDown(Key key) => Send(InputEvent.KeyDown(key));
 
-    public void KeyUp(KeyCode key) => Send(InputEvent.KeyUp(key));
+    public void KeyUp(Key key) => Send(InputEvent.KeyUp(key));
 
     public void Type(string text) => Send(InputEvent.Typed(text));
 
@@ -70,14 +70,14 @@ public sealed partial class HeadlessBackend : IPlatformBackend
         queued.Clear();
     }
 
-    public void Present(RenderFrame frame) => presentedFrames++;
+    public void Present(RenderFrame frame) => PresentedFrames++;
 
     /// <summary>There is no real screen; the read-back is a mid-grey picture of the screen's size.</summary>
-    public bool ReadScreen(Texture2D into)
+    public bool ReadScreen(Picture into)
     {
-        var (w, h) = screenSize;
-        if (into.width != w || into.height != h || into.format != TextureFormat.RGB24)
-            into.SetPixels(w, h, TextureFormat.RGB24, new byte[w * h * 3]);
+        var (w, h) = ScreenSize;
+        if (into.Width != w || into.Height != h || into.Format != PixelFormat.Rgb24)
+            into.CopyPixels(w, h, PixelFormat.Rgb24, new byte[w * h * 3]);
         into.Fill(128, 128, 128);
         return true;
     }
@@ -89,7 +89,7 @@ public sealed partial class HeadlessBackend : IPlatformBackend
         if (!ownsDataFolder) return;
         try
         {
-            Directory.Delete(dataFolder, recursive: true);
+            Directory.Delete(DataFolder, recursive: true);
         }
         catch (IOException)
         {

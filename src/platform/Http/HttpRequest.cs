@@ -5,8 +5,8 @@ namespace Quillmark.Platform;
 /// <summary>
 /// One HTTP exchange, a GET or a form POST, run in the background and polled from the main thread.
 /// <see cref="Send"/> starts it and returns a wait a staged task can yield; the results
-/// (<see cref="error"/>, <see cref="text"/>, <see cref="responseCode"/>) are filled in before
-/// <see cref="isDone"/> turns true and never change afterwards. Nothing here blocks the frame.
+/// (<see cref="Error"/>, <see cref="Text"/>, <see cref="ResponseCode"/>) are filled in before
+/// <see cref="IsDone"/> turns true and never change afterwards. Nothing here blocks the frame.
 /// </summary>
 public sealed class HttpRequest : IDisposable
 {
@@ -28,17 +28,17 @@ public sealed class HttpRequest : IDisposable
 
     private HttpRequest(string url, string method, WebForm? form)
     {
-        this.url = url ?? "";
-        this.method = method;
-        this.form = form;
-        timeout = defaultTimeout;
+        this.Url = url ?? "";
+        this.Method = method;
+        this.Form = form;
+        Timeout = DefaultTimeout;
     }
 
     /// <summary>
     /// How long an exchange may take, from sending to the end of the body, before it ends as a
     /// failure. New requests start with this value.
     /// </summary>
-    public static TimeSpan defaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Creates a GET of <paramref name="url"/>.</summary>
     public static HttpRequest Get(string url) => new(url, "GET", null);
@@ -50,47 +50,47 @@ public sealed class HttpRequest : IDisposable
         return new HttpRequest(url, "POST", form);
     }
 
-    public string url { get; }
+    public string Url { get; }
 
     /// <summary>"GET" or "POST".</summary>
-    public string method { get; }
+    public string Method { get; }
 
     /// <summary>The form of a POST; none for a GET.</summary>
-    public WebForm? form { get; }
+    public WebForm? Form { get; }
 
     /// <summary>
     /// This request's time-out; change it before <see cref="Send"/>. <see cref="Timeout.InfiniteTimeSpan"/>
     /// waits for ever; zero or less gives up at once.
     /// </summary>
-    public TimeSpan timeout { get; set; }
+    public TimeSpan Timeout { get; set; }
 
     /// <summary>True once the exchange has ended, with a reply, a failure or a time-out.</summary>
-    public bool isDone => done;
+    public bool IsDone => done;
 
     /// <summary>
     /// Empty after a reply with a status below 400. Otherwise says what went wrong: the transport
     /// failure, the time-out, or "HTTP status N" with the status.
     /// </summary>
-    public string error => done ? errorText : "";
+    public string Error => done ? errorText : "";
 
     /// <summary>The body of the reply as text (also for an error status); empty without a reply.</summary>
-    public string text => done ? bodyText : "";
+    public string Text => done ? bodyText : "";
 
     /// <summary>The HTTP status of the reply; 0 without a reply.</summary>
-    public long responseCode => done ? code : 0;
+    public long ResponseCode => done ? code : 0;
 
     /// <summary>
     /// Starts the exchange (only the first call does) and returns a wait that a staged task yields
     /// to resume once it is done.
     /// </summary>
-    public WaitUntil Send()
+    public ConditionWait Send()
     {
         if (!sent)
         {
             sent = true;
             Start();
         }
-        return new WaitUntil(() => done);
+        return new ConditionWait(() => done);
     }
 
     /// <summary>Abandons an exchange still running; it ends as a failure. A finished one is kept.</summary>
@@ -103,20 +103,20 @@ public sealed class HttpRequest : IDisposable
 
     private void Start()
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             // Nothing can be sent, so the request is done at once.
-            Finish(url.Length == 0 ? "No URL given" : $"Not an http or https URL: {url}", "", 0);
+            Finish(Url.Length == 0 ? "No URL given" : $"Not an http or https URL: {Url}", "", 0);
             return;
         }
-        var message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
-        if (form != null)
+        var message = new HttpRequestMessage(Method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
+        if (Form != null)
         {
-            message.Content = new ByteArrayContent(form.Encode());
-            message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.CONTENT_TYPE) { CharSet = "utf-8" };
+            message.Content = new ByteArrayContent(Form.Encode());
+            message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.ContentType) { CharSet = "utf-8" };
         }
-        if (timeout != System.Threading.Timeout.InfiniteTimeSpan)
-            cancel.CancelAfter(timeout > TimeSpan.Zero ? timeout : TimeSpan.Zero);
+        if (Timeout != System.Threading.Timeout.InfiniteTimeSpan)
+            cancel.CancelAfter(Timeout > TimeSpan.Zero ? Timeout : TimeSpan.Zero);
         // The exchange runs on the thread pool; the main thread only ever reads the finished state.
         _ = Task.Run(() => RunAsync(message));
     }
@@ -136,7 +136,7 @@ public sealed class HttpRequest : IDisposable
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
-            Finish(aborted ? "Request aborted" : $"Timed out after {timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s", "", 0);
+            Finish(aborted ? "Request aborted" : $"Timed out after {Timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s", "", 0);
         }
         catch (Exception e)
         {

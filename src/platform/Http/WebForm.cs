@@ -9,7 +9,7 @@ namespace Quillmark.Platform;
 public sealed class WebForm
 {
     /// <summary>The content type of the encoded body.</summary>
-    public const string CONTENT_TYPE = "application/x-www-form-urlencoded";
+    public const string ContentType = "application/x-www-form-urlencoded";
 
     // Replacement rather than exception: a name cut to a box length can end in half a surrogate pair,
     // and the upload must still go out with the broken unit shown as U+FFFD.

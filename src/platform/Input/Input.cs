@@ -9,9 +9,9 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class Input
 {
-    private static readonly HashSet<KeyCode> held = new();
-    private static readonly HashSet<KeyCode> down = new();
-    private static readonly HashSet<KeyCode> up = new();
+    private static readonly HashSet<Key> held = new();
+    private static readonly HashSet<Key> down = new();
+    private static readonly HashSet<Key> up = new();
     private static readonly List<InputEvent> injected = new();
     private static readonly Dictionary<int, Touch> touchById = new();
     private static readonly List<Touch> touches = new();
@@ -19,35 +19,35 @@ public static class Input
     private static bool pointerHeld, pointerDown, pointerUp;
 
     /// <summary>Position of the primary pointer in pixels from the bottom-left.</summary>
-    public static Vector2 mousePosition { get; private set; }
+    public static Vector2 PointerPosition { get; private set; }
 
     /// <summary>Device acceleration in units of standard gravity (a phone lying flat reads (0, 0, -1)).</summary>
-    public static Vector3 acceleration { get; private set; }
+    public static Vector3 Acceleration { get; private set; }
 
     /// <summary>Text typed this frame.</summary>
-    public static string inputString { get; private set; } = "";
+    public static string TypedText { get; private set; } = "";
 
     /// <summary>The text an input method is composing and has not committed yet.</summary>
-    public static string compositionString { get; private set; } = "";
+    public static string ComposingText { get; private set; } = "";
 
-    public static int touchCount => touches.Count;
+    public static int TouchCount => touches.Count;
 
-    public static Touch GetTouch(int index) => touches[index];
+    public static Touch TouchAt(int index) => touches[index];
 
     public static IReadOnlyList<Touch> Touches => touches;
 
-    public static bool GetKey(KeyCode key) => held.Contains(key);
+    public static bool IsKeyHeld(Key key) => held.Contains(key);
 
-    public static bool GetKeyDown(KeyCode key) => down.Contains(key);
+    public static bool WasKeyPressed(Key key) => down.Contains(key);
 
-    public static bool GetKeyUp(KeyCode key) => up.Contains(key);
+    public static bool WasKeyReleased(Key key) => up.Contains(key);
 
     /// <summary>Button 0 is the primary pointer; other buttons are not tracked.</summary>
-    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
+    public static bool IsMouseHeld(int button) => button == 0 && pointerHeld;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
+    public static bool WasMousePressed(int button) => button == 0 && pointerDown;
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+    public static bool WasMouseReleased(int button) => button == 0 && pointerUp;
 
     /// <summary>Queues an event for the next frame, as if the backend had reported it (scripts, tests).</summary>
     public static void Inject(InputEvent e) => injected.Add(e);
@@ -63,8 +63,8 @@ public static class Input
         // Finished touches leave; the rest are stationary until an event moves them.
         foreach (var t in touches)
         {
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) touchById.Remove(t.fingerId);
-            else touchById[t.fingerId] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
+            if (t.Stage is TouchStage.Up or TouchStage.Cancelled) touchById.Remove(t.Id);
+            else touchById[t.Id] = t with { Stage = TouchStage.Held, Delta = Vector2.Zero };
         }
 
         foreach (var e in backendEvents) Apply(e);
@@ -73,8 +73,8 @@ public static class Input
 
         touches.Clear();
         touches.AddRange(touchById.Values);
-        touches.Sort((a, b) => a.fingerId.CompareTo(b.fingerId));
-        inputString = typed.ToString();
+        touches.Sort((a, b) => a.Id.CompareTo(b.Id));
+        TypedText = typed.ToString();
     }
 
     private static void Apply(InputEvent e)
@@ -88,50 +88,50 @@ public static class Input
                 if (held.Remove(e.Key)) up.Add(e.Key);
                 break;
             case InputEventKind.PointerDown:
-                mousePosition = Flip(e.Position);
+                PointerPosition = Flip(e.Position);
                 if (!pointerHeld) pointerDown = true;
                 pointerHeld = true;
                 break;
             case InputEventKind.PointerMove:
-                mousePosition = Flip(e.Position);
+                PointerPosition = Flip(e.Position);
                 break;
             case InputEventKind.PointerUp:
-                mousePosition = Flip(e.Position);
+                PointerPosition = Flip(e.Position);
                 if (pointerHeld) pointerUp = true;
                 pointerHeld = false;
                 break;
             case InputEventKind.TouchDown:
-                touchById[e.Id] = new Touch(e.Id, Flip(e.Position), Vector2.Zero, TouchPhase.Began);
+                touchById[e.Id] = new Touch(e.Id, Flip(e.Position), Vector2.Zero, TouchStage.Down);
                 break;
             case InputEventKind.TouchMove:
                 if (touchById.TryGetValue(e.Id, out var moving))
                 {
                     var p = Flip(e.Position);
-                    var phase = moving.phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
-                    touchById[e.Id] = moving with { position = p, deltaPosition = moving.deltaPosition + p - moving.position, phase = phase };
+                    var phase = moving.Stage == TouchStage.Down ? TouchStage.Down : TouchStage.Moved;
+                    touchById[e.Id] = moving with { Position = p, Delta = moving.Delta + p - moving.Position, Stage = phase };
                 }
                 break;
             case InputEventKind.TouchUp:
                 if (touchById.TryGetValue(e.Id, out var ending))
                 {
                     var p = Flip(e.Position);
-                    touchById[e.Id] = ending with { position = p, deltaPosition = ending.deltaPosition + p - ending.position, phase = TouchPhase.Ended };
+                    touchById[e.Id] = ending with { Position = p, Delta = ending.Delta + p - ending.Position, Stage = TouchStage.Up };
                 }
                 break;
             case InputEventKind.Text:
                 typed.Append(e.Text);
-                compositionString = "";
+                ComposingText = "";
                 break;
             case InputEventKind.Composition:
-                compositionString = e.Text ?? "";
+                ComposingText = e.Text ?? "";
                 break;
             case InputEventKind.Acceleration:
-                acceleration = e.Vector;
+                Acceleration = e.Vector;
                 break;
         }
     }
 
-    private static Vector2 Flip(Vector2 topLeft) => new(topLeft.X, Screen.height - topLeft.Y);
+    private static Vector2 Flip(Vector2 topLeft) => new(topLeft.X, Screen.Height - topLeft.Y);
 
     internal static void Reset()
     {
@@ -143,9 +143,9 @@ public static class Input
         touches.Clear();
         typed.Clear();
         pointerHeld = pointerDown = pointerUp = false;
-        mousePosition = Vector2.Zero;
-        acceleration = new Vector3(0, 0, -1);
-        inputString = "";
-        compositionString = "";
+        PointerPosition = Vector2.Zero;
+        Acceleration = new Vector3(0, 0, -1);
+        TypedText = "";
+        ComposingText = "";
     }
 }

@@ -8,14 +8,14 @@ namespace Quillmark.Platform;
 /// </summary>
 public readonly record struct InputEvent(
     InputEventKind Kind,
-    KeyCode Key = KeyCode.None,
+    Key Key = Key.None,
     int Id = 0,
     Vector2 Position = default,
     string? Text = null,
     Vector3 Vector = default)
 {
-    public static InputEvent KeyDown(KeyCode key) => new(InputEventKind.KeyDown, key);
-    public static InputEvent KeyUp(KeyCode key) => new(InputEventKind.KeyUp, key);
+    public static InputEvent KeyDown(Key key) => new(InputEventKind.KeyDown, key);
+    public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, key);
     public static InputEvent PointerDown(Vector2 topLeftPixels) => new(InputEventKind.PointerDown, Position: topLeftPixels);
     public static InputEvent PointerMove(Vector2 topLeftPixels) => new(InputEventKind.PointerMove, Position: topLeftPixels);
     public static InputEvent PointerUp(Vector2 topLeftPixels) => new(InputEventKind.PointerUp, Position: topLeftPixels);

@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
 /// <summary>Keys the app and its shortcuts can read.</summary>
-public enum KeyCode
+public enum Key
 {
     None,
     Return,
@@ -16,14 +16,14 @@ public enum KeyCode
     Delete,
     Tab,
     Escape,
-    LeftArrow,
-    RightArrow,
-    UpArrow,
-    DownArrow,
+    Left,
+    Right,
+    Up,
+    Down,
     Home,
     End,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Backquote,
 }

@@ -20,7 +20,7 @@ public sealed class PointerShakeAccelerometer
     private Vector2 lastVelocity;
 
     /// <summary>The last reading.</summary>
-    public Vector3 acceleration { get; private set; } = Rest;
+    public Vector3 Acceleration { get; private set; } = Rest;
 
     /// <summary>
     /// Takes the pointer's position at the end of a frame (pixels, top-left origin) and gives the reading
@@ -28,12 +28,12 @@ public sealed class PointerShakeAccelerometer
     /// </summary>
     public Vector3 Update(Vector2 pointerPixels, float screenHeight, float deltaTime)
     {
-        if (deltaTime <= 0f || screenHeight <= 0f) return acceleration;
+        if (deltaTime <= 0f || screenHeight <= 0f) return Acceleration;
         var position = pointerPixels / screenHeight;
         if (lastPosition is not { } last)
         {
             lastPosition = position;
-            return acceleration;
+            return Acceleration;
         }
         var velocity = (position - last) / deltaTime;
         var change = (velocity - lastVelocity) / deltaTime / ScreenHeightsPerSecondSquaredPerG;
@@ -41,7 +41,7 @@ public sealed class PointerShakeAccelerometer
         lastVelocity = velocity;
         // Screen y grows downwards, the device's y upwards. Half of the new reading is taken each frame,
         // so one jittery event does not read as a jolt.
-        acceleration = Vector3.Lerp(acceleration, new Vector3(change.X, -change.Y, -1f), 0.5f);
-        return acceleration;
+        Acceleration = Vector3.Lerp(Acceleration, new Vector3(change.X, -change.Y, -1f), 0.5f);
+        return Acceleration;
     }
 }

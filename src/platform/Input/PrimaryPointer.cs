@@ -28,15 +28,15 @@ internal sealed class PrimaryPointer
             foreach (var t in touches)
             {
                 // A finger that went down and up within one frame arrives already ended.
-                if (seenFingers.Contains(t.fingerId) || t.phase is not (TouchPhase.Began or TouchPhase.Ended)) continue;
-                finger = t.fingerId;
+                if (seenFingers.Contains(t.Id) || t.Stage is not (TouchStage.Down or TouchStage.Up)) continue;
+                finger = t.Id;
                 down = true;
                 break;
             }
         }
         seenFingers.Clear();
         foreach (var t in touches)
-            if (t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) seenFingers.Add(t.fingerId);
+            if (t.Stage is not (TouchStage.Up or TouchStage.Cancelled)) seenFingers.Add(t.Id);
 
         if (finger is { } id)
         {
@@ -45,9 +45,9 @@ internal sealed class PrimaryPointer
             up = true;
             foreach (var t in touches)
             {
-                if (t.fingerId != id) continue;
-                position = t.position;
-                up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+                if (t.Id != id) continue;
+                position = t.Position;
+                up = t.Stage is TouchStage.Up or TouchStage.Cancelled;
                 break;
             }
             held = !up;
@@ -57,10 +57,10 @@ internal sealed class PrimaryPointer
         }
         if (touches.Count > 0) return false;
 
-        position = Input.mousePosition;
-        down = Input.GetMouseButtonDown(0);
-        up = Input.GetMouseButtonUp(0);
-        held = Input.GetMouseButton(0);
+        position = Input.PointerPosition;
+        down = Input.WasMousePressed(0);
+        up = Input.WasMouseReleased(0);
+        held = Input.IsMouseHeld(0);
         last = position;
         return true;
     }

@@ -3,7 +3,7 @@ namespace Quillmark.Platform;
 /// <summary>The size of the drawable area in pixels, as the backend reports it.</summary>
 public static class Screen
 {
-    public static int width { get; internal set; } = 1080;
+    public static int Width { get; internal set; } = 1080;
 
-    public static int height { get; internal set; } = 1920;
+    public static int Height { get; internal set; } = 1920;
 }

@@ -1,10 +1,10 @@
 namespace Quillmark.Platform;
 
-public enum TouchPhase
+public enum TouchStage
 {
-    Began,
+    Down,
     Moved,
-    Stationary,
-    Ended,
-    Canceled,
+    Held,
+    Up,
+    Cancelled,
 }

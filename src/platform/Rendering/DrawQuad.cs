@@ -10,27 +10,27 @@ namespace Quillmark.Platform;
 /// </summary>
 public struct DrawQuad
 {
-    public Texture? texture;
-    public Vector2 p0, p1, p2, p3;
-    public Vector2 uv0, uv1, uv2, uv3;
-    public Vector4 color;
+    public Texture? Texture;
+    public Vector2 P0, P1, P2, P3;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
+    public Vector4 Color;
 
-    /// <summary>Pixels outside this rectangle are not drawn, when <see cref="clipped"/> is set.</summary>
-    public RectangleF clip;
-    public bool clipped;
+    /// <summary>Pixels outside this rectangle are not drawn, when <see cref="Clipped"/> is set.</summary>
+    public RectangleF Clip;
+    public bool Clipped;
 
     /// <summary>An axis-aligned quad over a rectangle with a sub-rectangle of UVs.</summary>
     public static DrawQuad Rect(Texture? texture, RectangleF area, RectangleF uv, Vector4 color) => new()
     {
-        texture = texture,
-        p0 = new Vector2(area.Left, area.Top),
-        p1 = new Vector2(area.Right, area.Top),
-        p2 = new Vector2(area.Right, area.Bottom),
-        p3 = new Vector2(area.Left, area.Bottom),
-        uv0 = new Vector2(uv.Left, uv.Top),
-        uv1 = new Vector2(uv.Right, uv.Top),
-        uv2 = new Vector2(uv.Right, uv.Bottom),
-        uv3 = new Vector2(uv.Left, uv.Bottom),
-        color = color,
+        Texture = texture,
+        P0 = new Vector2(area.Left, area.Top),
+        P1 = new Vector2(area.Right, area.Top),
+        P2 = new Vector2(area.Right, area.Bottom),
+        P3 = new Vector2(area.Left, area.Bottom),
+        Uv0 = new Vector2(uv.Left, uv.Top),
+        Uv1 = new Vector2(uv.Right, uv.Top),
+        Uv2 = new Vector2(uv.Right, uv.Bottom),
+        Uv3 = new Vector2(uv.Left, uv.Bottom),
+        Color = color,
     };
 }

@@ -7,10 +7,10 @@ namespace Quillmark.Platform;
 public interface IRenderSource
 {
     /// <summary>Sources of a lower stage draw first (camera targets before the screen).</summary>
-    RenderStage stage { get; }
+    RenderStage Stage { get; }
 
     /// <summary>Order inside the stage; ties keep registration order.</summary>
-    int renderOrder { get; }
+    int RenderOrder { get; }
 
     void Render(RenderFrame frame);
 }

@@ -11,15 +11,15 @@ public sealed class RenderFrame
     private readonly List<RenderPass> pool = new();
     private int used;
 
-    public int passCount => used;
+    public int PassCount => used;
 
     public RenderPass GetPass(int index) => pool[index];
 
     /// <summary>Set during the end-of-frame step when someone asked for a read-back of the screen.</summary>
-    public bool screenReadBackRequested;
+    public bool ScreenReadBackRequested;
 
     /// <summary>Opens a new pass at the end of the frame's list.</summary>
-    public RenderPass BeginPass(RenderTexture? target, int width, int height, Vector4? clearColor)
+    public RenderPass BeginPass(RenderTarget? target, int width, int height, Vector4? clearColor)
     {
         if (used == pool.Count) pool.Add(new RenderPass());
         var pass = pool[used++];
@@ -28,12 +28,12 @@ public sealed class RenderFrame
     }
 
     /// <summary>The last pass that draws on the screen, if any.</summary>
-    public RenderPass? lastScreenPass
+    public RenderPass? LastScreenPass
     {
         get
         {
             for (var i = used - 1; i >= 0; i--)
-                if (pool[i].target == null) return pool[i];
+                if (pool[i].Target == null) return pool[i];
             return null;
         }
     }
@@ -44,13 +44,13 @@ public sealed class RenderFrame
     /// </summary>
     public RenderPass ScreenPass(Vector4? clearColor)
     {
-        if (used > 0 && pool[used - 1].target == null) return pool[used - 1];
-        return BeginPass(null, Screen.width, Screen.height, clearColor);
+        if (used > 0 && pool[used - 1].Target == null) return pool[used - 1];
+        return BeginPass(null, Screen.Width, Screen.Height, clearColor);
     }
 
     internal void Clear()
     {
         used = 0;
-        screenReadBackRequested = false;
+        ScreenReadBackRequested = false;
     }
 }

@@ -5,24 +5,24 @@ namespace Quillmark.Platform;
 /// <summary>Quads drawn in order into one target: a render texture, or the screen when the target is null.</summary>
 public sealed class RenderPass
 {
-    public RenderTexture? target;
+    public RenderTarget? Target;
 
     /// <summary>Colour the target is cleared to before drawing; null keeps what is there.</summary>
-    public Vector4? clearColor;
+    public Vector4? ClearColor;
 
-    public readonly List<DrawQuad> quads = new();
+    public readonly List<DrawQuad> Quads = new();
 
     /// <summary>Width and height of the target in pixels.</summary>
-    public int width, height;
+    public int Width, Height;
 
-    public void Add(in DrawQuad quad) => quads.Add(quad);
+    public void Add(in DrawQuad quad) => Quads.Add(quad);
 
-    internal void Reset(RenderTexture? newTarget, int targetWidth, int targetHeight, Vector4? clear)
+    internal void Reset(RenderTarget? newTarget, int targetWidth, int targetHeight, Vector4? clear)
     {
-        target = newTarget;
-        width = targetWidth;
-        height = targetHeight;
-        clearColor = clear;
-        quads.Clear();
+        Target = newTarget;
+        Width = targetWidth;
+        Height = targetHeight;
+        ClearColor = clear;
+        Quads.Clear();
     }
 }

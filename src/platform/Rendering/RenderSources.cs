@@ -35,7 +35,7 @@ public sealed class RenderSources
             sorted.Clear();
             sorted.AddRange(sources);
             // A stable sort keeps registration order for equal keys.
-            var indexed = sorted.Select((s, i) => (s, i)).OrderBy(x => x.s.stage).ThenBy(x => x.s.renderOrder).ThenBy(x => x.i).ToList();
+            var indexed = sorted.Select((s, i) => (s, i)).OrderBy(x => x.s.Stage).ThenBy(x => x.s.RenderOrder).ThenBy(x => x.i).ToList();
             sorted.Clear();
             foreach (var (s, _) in indexed) sorted.Add(s);
             dirty = false;

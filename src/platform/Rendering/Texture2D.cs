@@ -4,28 +4,28 @@ using StbImageWriteSharp;
 namespace Quillmark.Platform;
 
 /// <summary>A texture whose pixels live in memory, rows from the top.</summary>
-public sealed class Texture2D : Texture
+public sealed class Picture : Texture
 {
-    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    public Picture(int width, int height, PixelFormat format = PixelFormat.Rgba32)
         : base(width, height)
     {
-        this.format = format;
+        this.Format = format;
         pixelData = new byte[width * height * BytesPerPixel(format)];
     }
 
-    private Texture2D(int width, int height, TextureFormat format, byte[] pixels) : base(width, height)
+    private Picture(int width, int height, PixelFormat format, byte[] pixels) : base(width, height)
     {
-        this.format = format;
+        this.Format = format;
         pixelData = pixels;
     }
 
-    public TextureFormat format { get; private set; }
+    public PixelFormat Format { get; private set; }
 
     private byte[] pixelData;
     private Lazy<byte[]>? pendingDecode;
 
     /// <summary>The pixels, rows from the top. Call <see cref="Texture.MarkChanged"/> after writing.</summary>
-    public byte[] pixels
+    public byte[] Pixels
     {
         get
         {
@@ -41,23 +41,23 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>False while a picture loaded with <see cref="DecodeInBackground"/> is still being decoded.</summary>
-    public bool isDecoded => pendingDecode == null || pendingDecode.IsValueCreated;
+    public bool IsDecoded => pendingDecode == null || pendingDecode.IsValueCreated;
 
     /// <summary>Wraps pixels the caller owns (for example a glyph page) without copying them.</summary>
-    public static Texture2D Wrap(byte[] pixels, int width, int height, TextureFormat format)
+    public static Picture Wrap(byte[] pixels, int width, int height, PixelFormat format)
     {
         if (pixels.Length != width * height * BytesPerPixel(format))
             throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
-        return new Texture2D(width, height, format, pixels);
+        return new Picture(width, height, format, pixels);
     }
 
     /// <summary>Decodes a PNG or JPEG into an RGBA texture; null when the bytes are not an image.</summary>
-    public static Texture2D? Decode(byte[] encoded)
+    public static Picture? Decode(byte[] encoded)
     {
         try
         {
             var image = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Texture2D(image.Width, image.Height, TextureFormat.RGBA32, image.Data);
+            return new Picture(image.Width, image.Height, PixelFormat.Rgba32, image.Data);
         }
         catch (Exception)
         {
@@ -71,7 +71,7 @@ public sealed class Texture2D : Texture
     /// is not drawn yet (a panel still transparent) costs the frame nothing. Null when the bytes are not
     /// an image.
     /// </summary>
-    public static Texture2D? DecodeInBackground(byte[] encoded)
+    public static Picture? DecodeInBackground(byte[] encoded)
     {
         ImageInfo? info;
         try
@@ -83,7 +83,7 @@ public sealed class Texture2D : Texture
             info = null;
         }
         if (info is not { Width: > 0, Height: > 0 } header) return null;
-        var texture = new Texture2D(header.Width, header.Height, TextureFormat.RGBA32, []);
+        var texture = new Picture(header.Width, header.Height, PixelFormat.Rgba32, []);
         var length = header.Width * header.Height * 4;
         texture.pendingDecode = new Lazy<byte[]>(() =>
         {
@@ -96,35 +96,35 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Replaces size and pixels at once (a camera frame, a screen read-back).</summary>
-    public void SetPixels(int newWidth, int newHeight, TextureFormat newFormat, ReadOnlySpan<byte> data)
+    public void CopyPixels(int newWidth, int newHeight, PixelFormat newFormat, ReadOnlySpan<byte> data)
     {
         var length = newWidth * newHeight * BytesPerPixel(newFormat);
         if (data.Length < length) throw new ArgumentException("Not enough pixel data.", nameof(data));
         pendingDecode = null;
         if (pixelData.Length != length) pixelData = new byte[length];
         data[..length].CopyTo(pixelData);
-        width = newWidth;
-        height = newHeight;
-        format = newFormat;
+        Width = newWidth;
+        Height = newHeight;
+        Format = newFormat;
         MarkChanged();
     }
 
     /// <summary>Fills every pixel with one colour (RGBA bytes).</summary>
     public void Fill(byte r, byte g, byte b, byte a = 255)
     {
-        var bpp = BytesPerPixel(format);
-        for (var i = 0; i < pixels.Length; i += bpp)
+        var bpp = BytesPerPixel(Format);
+        for (var i = 0; i < Pixels.Length; i += bpp)
         {
-            switch (format)
+            switch (Format)
             {
-                case TextureFormat.Alpha8:
-                    pixels[i] = a;
+                case PixelFormat.Alpha8:
+                    Pixels[i] = a;
                     break;
                 default:
-                    pixels[i] = r;
-                    pixels[i + 1] = g;
-                    pixels[i + 2] = b;
-                    if (bpp == 4) pixels[i + 3] = a;
+                    Pixels[i] = r;
+                    Pixels[i + 1] = g;
+                    Pixels[i + 2] = b;
+                    if (bpp == 4) Pixels[i + 3] = a;
                     break;
             }
         }
@@ -132,36 +132,36 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>The pixel at (x, y), y from the top, as RGBA bytes.</summary>
-    public (byte r, byte g, byte b, byte a) GetPixel(int x, int y)
+    public (byte r, byte g, byte b, byte a) PixelAt(int x, int y)
     {
-        var bpp = BytesPerPixel(format);
-        var i = (y * width + x) * bpp;
-        return format switch
+        var bpp = BytesPerPixel(Format);
+        var i = (y * Width + x) * bpp;
+        return Format switch
         {
-            TextureFormat.Alpha8 => (255, 255, 255, pixels[i]),
-            TextureFormat.RGB24 => (pixels[i], pixels[i + 1], pixels[i + 2], 255),
-            _ => (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]),
+            PixelFormat.Alpha8 => (255, 255, 255, Pixels[i]),
+            PixelFormat.Rgb24 => (Pixels[i], Pixels[i + 1], Pixels[i + 2], 255),
+            _ => (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]),
         };
     }
 
     /// <summary>PNG bytes of the texture.</summary>
-    public byte[] EncodeToPNG()
+    public byte[] EncodePng()
     {
         using var stream = new MemoryStream();
-        var components = format switch
+        var components = Format switch
         {
-            TextureFormat.RGB24 => StbImageWriteSharp.ColorComponents.RedGreenBlue,
-            TextureFormat.Alpha8 => StbImageWriteSharp.ColorComponents.Grey,
+            PixelFormat.Rgb24 => StbImageWriteSharp.ColorComponents.RedGreenBlue,
+            PixelFormat.Alpha8 => StbImageWriteSharp.ColorComponents.Grey,
             _ => StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha,
         };
-        new ImageWriter().WritePng(pixels, width, height, components, stream);
+        new ImageWriter().WritePng(Pixels, Width, Height, components, stream);
         return stream.ToArray();
     }
 
-    public static int BytesPerPixel(TextureFormat format) => format switch
+    public static int BytesPerPixel(PixelFormat format) => format switch
     {
-        TextureFormat.Alpha8 => 1,
-        TextureFormat.RGB24 => 3,
+        PixelFormat.Alpha8 => 1,
+        PixelFormat.Rgb24 => 3,
         _ => 4,
     };
 }

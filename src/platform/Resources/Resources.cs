@@ -3,9 +3,9 @@ namespace Quillmark.Platform;
 /// <summary>
 /// Files under the resource folder, loaded by path without extension ("Language/lang_en",
 /// "SFX/coin"): texts, sprites, textures, audio clips, and view templates registered in code. A loaded
-/// resource is shared until <see cref="UnloadUnusedAssets"/> finds that nothing references it any more.
+/// resource is shared until <see cref="ReleaseUnused"/> finds that nothing references it any more.
 /// </summary>
-public static class Resources
+public static class Assets
 {
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
@@ -16,18 +16,18 @@ public static class Resources
     private static readonly Dictionary<string, Template> templates = new();
 
     /// <summary>The folder resource paths are relative to.</summary>
-    public static string root { get; private set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static string Root { get; private set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>Number of loads that read a file (tests see whether a resource was shared or read again).</summary>
-    public static int fileLoadCount { get; private set; }
+    public static int FileLoadCount { get; private set; }
 
     internal static void Reset(string resourceRoot)
     {
-        root = resourceRoot;
+        Root = resourceRoot;
         loaded.Clear();
         held.Clear();
         templates.Clear();
-        fileLoadCount = 0;
+        FileLoadCount = 0;
     }
 
     /// <summary>Makes a view template loadable under a path, like a file resource.</summary>
@@ -54,7 +54,7 @@ public static class Resources
     /// Lets go of every loaded resource that nothing outside this store still references; a later load
     /// of its path reads the file again.
     /// </summary>
-    public static void UnloadUnusedAssets()
+    public static void ReleaseUnused()
     {
         held.Clear();
         // Weak references that do not track resurrection are cleared by the collection itself, so the
@@ -73,7 +73,7 @@ public static class Resources
         if (!IsPlainRelative(path)) return null;
         foreach (var extension in extensions)
         {
-            var file = Path.Combine(root, path + extension);
+            var file = Path.Combine(Root, path + extension);
             if (File.Exists(file)) return file;
         }
         return null;
@@ -86,20 +86,20 @@ public static class Resources
         {
             // A picture's sprite and its texture are one: the sprite draws the texture loaded (or
             // shared) under the same path, so the file is read and decoded once.
-            var shared = Load<Texture2D>(path);
+            var shared = Load<Picture>(path);
             return shared == null ? null : Sprite.Create(shared, name);
         }
-        if (type == typeof(TextAsset))
+        if (type == typeof(TextFile))
         {
             var file = FindFile(path, TextExtensions);
-            return file == null ? null : new TextAsset(name, Read(file, File.ReadAllText));
+            return file == null ? null : new TextFile(name, Read(file, File.ReadAllText));
         }
-        if (type == typeof(Texture2D))
+        if (type == typeof(Picture))
         {
             var file = FindFile(path, ImageExtensions);
-            return file == null ? null : Texture2D.DecodeInBackground(Read(file, File.ReadAllBytes));
+            return file == null ? null : Picture.DecodeInBackground(Read(file, File.ReadAllBytes));
         }
-        if (type == typeof(AudioClip))
+        if (type == typeof(Sound))
         {
             var file = FindFile(path, AudioExtensions);
             return file == null ? null : WavReader.Read(name, Read(file, File.ReadAllBytes));
@@ -109,7 +109,7 @@ public static class Resources
 
     private static TContent Read<TContent>(string file, Func<string, TContent> read)
     {
-        fileLoadCount++;
+        FileLoadCount++;
         return read(file);
     }
 

@@ -1,17 +1,17 @@
 namespace Quillmark.Platform;
 
 /// <summary>A text file loaded from the resources.</summary>
-public sealed class TextAsset
+public sealed class TextFile
 {
-    public TextAsset(string name, string text)
+    public TextFile(string name, string text)
     {
-        this.name = name;
-        this.text = text;
+        this.Name = name;
+        this.Text = text;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    public string text { get; }
+    public string Text { get; }
 
-    public override string ToString() => text;
+    public override string ToString() => Text;
 }

@@ -3,10 +3,10 @@ using System.Collections;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// A piece of behaviour or data on a scene object. The engine calls its hooks: <see cref="Awake"/>
-/// when its object is first active (creation hook), <see cref="Start"/> before its first
-/// <see cref="Update"/> once it is enabled, <see cref="Update"/> once a frame while enabled and active,
-/// and <see cref="OnDestroy"/> when its object goes.
+/// A piece of behaviour or data on a scene object. The engine calls its hooks: <see cref="OnCreated"/>
+/// when its object is first active (creation hook), <see cref="OnStarted"/> before its first
+/// <see cref="OnFrame"/> once it is enabled, <see cref="OnFrame"/> once a frame while enabled and active,
+/// and <see cref="OnDestroyed"/> when its object goes.
 /// </summary>
 public abstract class Component
 {
@@ -18,71 +18,71 @@ public abstract class Component
     internal List<TaskHandle>? tasks;
 
     /// <summary>The object this component lives on.</summary>
-    public SceneObject sceneObject { get; internal set; } = null!;
+    public SceneObject Owner { get; internal set; } = null!;
 
     /// <summary>The transform of the object this component lives on.</summary>
-    public Transform transform => sceneObject.transform;
+    public Transform Transform => Owner.Transform;
 
     /// <summary>The name of the object this component lives on.</summary>
-    public string name
+    public string Name
     {
-        get => sceneObject.name;
-        set => sceneObject.name = value;
+        get => Owner.Name;
+        set => Owner.Name = value;
     }
 
     /// <summary>
     /// A disabled component gets neither its start hook nor per-frame hooks until it is enabled again.
     /// </summary>
-    public bool enabled
+    public bool IsEnabled
     {
         get => enabledFlag;
         set
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            if (!awoken || destroyed || !sceneObject.activeInHierarchy) return;
+            if (!awoken || destroyed || !Owner.IsActive) return;
             if (value)
             {
                 SceneRuntime.Current.QueueStart(this);
-                OnEnable();
+                OnActivated();
             }
             else
             {
-                OnDisable();
+                OnDeactivated();
             }
         }
     }
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledFlag && !destroyed && sceneObject.activeInHierarchy;
+    public bool IsLive => enabledFlag && !destroyed && Owner.IsActive;
 
     /// <summary>True once the component or its object has been destroyed.</summary>
-    public bool isDestroyed => destroyed;
+    public bool IsDestroyed => destroyed;
 
     /// <summary>Creation hook: runs once, when the object is first active.</summary>
-    protected internal virtual void Awake() { }
+    protected internal virtual void OnCreated() { }
 
-    /// <summary>Runs when the component becomes enabled and active (after <see cref="Awake"/>).</summary>
-    protected internal virtual void OnEnable() { }
+    /// <summary>Runs when the component becomes enabled and active (after <see cref="OnCreated"/>).</summary>
+    protected internal virtual void OnActivated() { }
 
     /// <summary>Runs when the component stops being enabled and active.</summary>
-    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDeactivated() { }
 
-    /// <summary>Start hook: runs once, before the first <see cref="Update"/>, when the component is enabled.</summary>
-    protected internal virtual void Start() { }
+    /// <summary>Start hook: runs once, before the first <see cref="OnFrame"/>, when the component is enabled.</summary>
+    protected internal virtual void OnStarted() { }
 
     /// <summary>Per-frame hook.</summary>
-    protected internal virtual void Update() { }
+    protected internal virtual void OnFrame() { }
 
     /// <summary>Destruction hook.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnDestroyed() { }
 
-    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+    public T? Get<T>() where T : class => Owner.Get<T>();
 
-    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
+    public T? GetInAncestors<T>() where T : class => Owner.GetInAncestors<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        sceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetInDescendants<T>(bool includeInactive = false) where T : class =>
+        Owner.GetInDescendants<T>(includeInactive);
 
     /// <summary>
     /// Starts a staged task hosted on this component. The task runs to its first yield inside this call,
@@ -104,5 +104,5 @@ public abstract class Component
 
     internal void RemoveTask(TaskHandle task) => tasks?.Remove(task);
 
-    public override string ToString() => $"{sceneObject?.name} ({GetType().Name})";
+    public override string ToString() => $"{Owner?.Name} ({GetType().Name})";
 }

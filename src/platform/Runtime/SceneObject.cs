@@ -16,16 +16,16 @@ public sealed class SceneObject
 
     private SceneObject(string name, bool rect)
     {
-        this.name = name;
-        transform = rect ? new RectTransform(this) : new Transform(this);
+        this.Name = name;
+        Transform = rect ? new ScreenRect(this) : new Transform(this);
         SceneRuntime.Current.Register(this);
     }
 
-    /// <summary>Creates a UI object, whose transform is a <see cref="RectTransform"/>.</summary>
-    public static SceneObject CreateUI(string name, Transform? parent = null)
+    /// <summary>Creates a UI object, whose transform is a <see cref="Platform.ScreenRect"/>.</summary>
+    public static SceneObject CreateOnScreen(string name, Transform? parent = null)
     {
         var obj = new SceneObject(name, true);
-        if (parent != null) obj.transform.SetParent(parent, false);
+        if (parent != null) obj.Transform.AttachTo(parent, false);
         return obj;
     }
 
@@ -33,26 +33,26 @@ public sealed class SceneObject
     public static SceneObject Create(string name, Transform? parent = null)
     {
         var obj = new SceneObject(name, false);
-        if (parent != null) obj.transform.SetParent(parent, false);
+        if (parent != null) obj.Transform.AttachTo(parent, false);
         return obj;
     }
 
-    public string name { get; set; }
+    public string Name { get; set; }
 
     /// <summary>A free label used by searches; "Untagged" when none was given.</summary>
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
-    public RectTransform? rectTransform => transform as RectTransform;
+    public ScreenRect? ScreenRect => Transform as ScreenRect;
 
     /// <summary>The object's own active flag.</summary>
-    public bool activeSelf => activeFlag;
+    public bool IsSelfActive => activeFlag;
 
     /// <summary>True when this object and every parent are active.</summary>
-    public bool activeInHierarchy => activeFlag && !destroyed && (transform.parent?.sceneObject.activeInHierarchy ?? true);
+    public bool IsActive => activeFlag && !destroyed && (Transform.Parent?.Owner.IsActive ?? true);
 
-    public bool isDestroyed => destroyed;
+    public bool IsDestroyed => destroyed;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -63,72 +63,72 @@ public sealed class SceneObject
     public void SetActive(bool value)
     {
         if (activeFlag == value || destroyed) return;
-        var wasActive = activeInHierarchy;
+        var wasActive = IsActive;
         activeFlag = value;
-        if (wasActive != activeInHierarchy) SceneRuntime.Current.OnActiveChanged(this, activeInHierarchy);
+        if (wasActive != IsActive) SceneRuntime.Current.OnActiveChanged(this, IsActive);
     }
 
     /// <summary>
     /// Adds a component. Outside a scene or template build its creation hook runs inside this call
     /// (when the object is active); inside a build it runs when the build ends.
     /// </summary>
-    public T AddComponent<T>() where T : Component, new()
+    public T Add<T>() where T : Component, new()
     {
         var component = new T();
-        AddComponent(component);
+        Add(component);
         return component;
     }
 
     /// <summary>Adds a component made by the caller.</summary>
-    public T AddComponent<T>(T component) where T : Component
+    public T Add<T>(T component) where T : Component
     {
-        if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {name}");
-        component.sceneObject = this;
+        if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}");
+        component.Owner = this;
         components.Add(component);
         SceneRuntime.Current.OnComponentAdded(component);
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class
+    public IEnumerable<T> GetAll<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.destroyed) yield return t;
     }
 
     /// <summary>This object's component of type T, else the nearest parent's.</summary>
-    public T? GetComponentInParent<T>() where T : class
+    public T? GetInAncestors<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
-            var found = t.sceneObject.GetComponent<T>();
+            var found = t.Owner.Get<T>();
             if (found != null) return found;
         }
         return null;
     }
 
     /// <summary>This object's component of type T, else the first in its children, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetInDescendants<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
-        var own = GetComponent<T>();
+        if (!includeInactive && !IsActive) return null;
+        var own = Get<T>();
         if (own != null) return own;
-        foreach (var child in transform.children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.Owner.GetInDescendants<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
     }
 
     /// <summary>Every component of type T on this object and its children, depth first.</summary>
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public List<T> GetAllInDescendants<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
         Collect(this, result, includeInactive);
@@ -136,14 +136,14 @@ public sealed class SceneObject
 
         static void Collect(SceneObject obj, List<T> into, bool includeInactive)
         {
-            if (!includeInactive && !obj.activeInHierarchy) return;
-            into.AddRange(obj.GetComponents<T>());
-            foreach (var child in obj.transform.children) Collect(child.sceneObject, into, includeInactive);
+            if (!includeInactive && !obj.IsActive) return;
+            into.AddRange(obj.GetAll<T>());
+            foreach (var child in obj.Transform.Children) Collect(child.Owner, into, includeInactive);
         }
     }
 
     /// <summary>Marks the object (and so its children) to survive scene loads.</summary>
-    public static void DontDestroyOnLoad(SceneObject obj) => obj.transform.root.sceneObject.persistent = true;
+    public static void KeepAcrossScenes(SceneObject obj) => obj.Transform.Root.Owner.persistent = true;
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)
@@ -158,21 +158,21 @@ public sealed class SceneObject
     }
 
     /// <summary>The first active object with this name, searched over every loaded object.</summary>
-    public static SceneObject? Find(string name) => SceneRuntime.Current.Find(o => o.name == name);
+    public static SceneObject? Find(string name) => SceneRuntime.Current.Find(o => o.Name == name);
 
     /// <summary>The first active object carrying this tag.</summary>
-    public static SceneObject? FindWithTag(string tag) => SceneRuntime.Current.Find(o => o.tag == tag);
+    public static SceneObject? FindByTag(string tag) => SceneRuntime.Current.Find(o => o.Tag == tag);
 
     /// <summary>The first component of type T on an active object.</summary>
-    public static T? FindObjectOfType<T>() where T : class => SceneRuntime.Current.FindComponent<T>();
+    public static T? FindFirst<T>() where T : class => SceneRuntime.Current.FindComponent<T>();
 
     /// <summary>Every component of type T on active objects, depth first from the top-level objects.</summary>
-    public static List<T> FindObjectsOfType<T>() where T : class => SceneRuntime.Current.FindComponents<T>();
+    public static List<T> FindAll<T>() where T : class => SceneRuntime.Current.FindComponents<T>();
 
     /// <summary>Builds a new object from a template and places it below <paramref name="parent"/>.</summary>
     public static SceneObject Instantiate(Template template, Transform? parent = null) => template.Instantiate(parent);
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

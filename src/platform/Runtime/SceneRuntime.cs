@@ -9,7 +9,7 @@ namespace Quillmark.Platform;
 internal sealed class SceneRuntime
 {
     private static SceneRuntime? current;
-    private static readonly Dictionary<Type, bool> updateDeclared = new();
+    private static readonly Dictionary<Type, bool> frameHookDeclared = new();
 
     private readonly List<Transform> roots = new();
     private readonly List<Component> updatable = new();
@@ -31,7 +31,7 @@ internal sealed class SceneRuntime
 
     public IReadOnlyList<Transform> Roots => roots;
 
-    public void Register(SceneObject obj) => roots.Add(obj.transform);
+    public void Register(SceneObject obj) => roots.Add(obj.Transform);
 
     public void AddRoot(Transform t)
     {
@@ -66,7 +66,7 @@ internal sealed class SceneRuntime
         pendingScene = null;
 
         foreach (var root in roots.ToArray())
-            if (!root.sceneObject.persistent) DestroyNow(root.sceneObject);
+            if (!root.Owner.persistent) DestroyNow(root.Owner);
 
         activeSceneName = name;
         using (BeginBuild())
@@ -105,27 +105,27 @@ internal sealed class SceneRuntime
         var batch = pendingAwake.ToArray();
         pendingAwake.Clear();
         foreach (var c in batch)
-            if (!c.awoken && !c.destroyed && c.sceneObject.activeInHierarchy) Awaken(c);
+            if (!c.awoken && !c.destroyed && c.Owner.IsActive) Awaken(c);
     }
 
     // ---- hooks --------------------------------------------------------------------------------
 
     public void OnComponentAdded(Component c)
     {
-        if (DeclaresUpdate(c.GetType()))
+        if (DeclaresFrameHook(c.GetType()))
         {
             updatable.Add(c);
         }
         if (buildDepth > 0) pendingAwake.Add(c);
-        else if (c.sceneObject.activeInHierarchy) Awaken(c);
+        else if (c.Owner.IsActive) Awaken(c);
     }
 
     private void Awaken(Component c)
     {
         c.awoken = true;
-        SafeCall(c, c.Awake);
-        if (c.destroyed || !c.isActiveAndEnabled) return;
-        SafeCall(c, c.OnEnable);
+        SafeCall(c, c.OnCreated);
+        if (c.destroyed || !c.IsLive) return;
+        SafeCall(c, c.OnActivated);
         QueueStart(c);
     }
 
@@ -144,7 +144,7 @@ internal sealed class SceneRuntime
 
     private void Activate(SceneObject obj)
     {
-        if (!obj.activeInHierarchy) return;
+        if (!obj.IsActive) return;
         foreach (var c in obj.Components.ToArray())
         {
             if (c.destroyed) continue;
@@ -156,14 +156,14 @@ internal sealed class SceneRuntime
                 else pendingAwake.Add(c);
                 continue;
             }
-            if (c.enabled)
+            if (c.IsEnabled)
             {
-                SafeCall(c, c.OnEnable);
+                SafeCall(c, c.OnActivated);
                 QueueStart(c);
             }
         }
-        foreach (var child in obj.transform.children.ToArray())
-            if (child.sceneObject.activeSelf) Activate(child.sceneObject);
+        foreach (var child in obj.Transform.Children.ToArray())
+            if (child.Owner.IsSelfActive) Activate(child.Owner);
     }
 
     private void Deactivate(SceneObject obj)
@@ -171,10 +171,10 @@ internal sealed class SceneRuntime
         foreach (var c in obj.Components.ToArray())
         {
             c.StopAllTasks();
-            if (c.awoken && c.enabled && !c.destroyed) SafeCall(c, c.OnDisable);
+            if (c.awoken && c.IsEnabled && !c.destroyed) SafeCall(c, c.OnDeactivated);
         }
-        foreach (var child in obj.transform.children.ToArray())
-            if (child.sceneObject.activeSelf) Deactivate(child.sceneObject);
+        foreach (var child in obj.Transform.Children.ToArray())
+            if (child.Owner.IsSelfActive) Deactivate(child.Owner);
     }
 
     /// <summary>Frame step 3: start hooks of enabled components that have not started.</summary>
@@ -189,9 +189,9 @@ internal sealed class SceneRuntime
         {
             c.queuedForStart = false;
             if (c.started || c.destroyed) continue;
-            if (!c.isActiveAndEnabled) continue; // queued again when enabled or activated
+            if (!c.IsLive) continue; // queued again when enabled or activated
             c.started = true;
-            SafeCall(c, c.Start);
+            SafeCall(c, c.OnStarted);
         }
     }
 
@@ -208,8 +208,8 @@ internal sealed class SceneRuntime
         for (var i = 0; i < count; i++)
         {
             var c = updatable[i];
-            if (!c.started || c.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
-            SafeCall(c, c.Update);
+            if (!c.started || c.destroyed || !c.IsEnabled || !c.Owner.IsActive) continue;
+            SafeCall(c, c.OnFrame);
         }
     }
 
@@ -246,30 +246,30 @@ internal sealed class SceneRuntime
     {
         if (c.destroyed) return;
         c.StopAllTasks();
-        var wasActive = c.isActiveAndEnabled && c.awoken;
+        var wasActive = c.IsLive && c.awoken;
         c.destroyed = true;
-        if (wasActive) SafeCall(c, c.OnDisable);
-        if (c.awoken) SafeCall(c, c.OnDestroy);
-        c.sceneObject.RemoveComponent(c);
+        if (wasActive) SafeCall(c, c.OnDeactivated);
+        if (c.awoken) SafeCall(c, c.OnDestroyed);
+        c.Owner.RemoveComponent(c);
         updatableDirty = true;
     }
 
     public void DestroyNow(SceneObject obj)
     {
         if (obj.destroyed) return;
-        foreach (var child in obj.transform.children.ToArray()) DestroyNow(child.sceneObject);
-        var wasActive = obj.activeInHierarchy;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.Owner);
+        var wasActive = obj.IsActive;
         foreach (var c in obj.Components.ToArray())
         {
             c.StopAllTasks();
             if (c.destroyed) continue;
-            var enabledActive = wasActive && c.awoken && c.enabled;
+            var enabledActive = wasActive && c.awoken && c.IsEnabled;
             c.destroyed = true;
-            if (enabledActive) SafeCall(c, c.OnDisable);
-            if (c.awoken) SafeCall(c, c.OnDestroy);
+            if (enabledActive) SafeCall(c, c.OnDeactivated);
+            if (c.awoken) SafeCall(c, c.OnDestroyed);
         }
         obj.destroyed = true;
-        obj.transform.DetachForDestroy();
+        obj.Transform.DetachForDestroy();
         updatableDirty = true;
     }
 
@@ -286,9 +286,9 @@ internal sealed class SceneRuntime
 
         static SceneObject? FindIn(Transform t, Func<SceneObject, bool> match)
         {
-            if (!t.sceneObject.activeInHierarchy) return null;
-            if (match(t.sceneObject)) return t.sceneObject;
-            foreach (var child in t.children)
+            if (!t.Owner.IsActive) return null;
+            if (match(t.Owner)) return t.Owner;
+            foreach (var child in t.Children)
             {
                 var found = FindIn(child, match);
                 if (found != null) return found;
@@ -301,7 +301,7 @@ internal sealed class SceneRuntime
     {
         foreach (var root in roots)
         {
-            var found = root.sceneObject.GetComponentInChildren<T>();
+            var found = root.Owner.GetInDescendants<T>();
             if (found != null) return found;
         }
         return null;
@@ -310,21 +310,21 @@ internal sealed class SceneRuntime
     public List<T> FindComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var root in roots) result.AddRange(root.sceneObject.GetComponentsInChildren<T>());
+        foreach (var root in roots) result.AddRange(root.Owner.GetAllInDescendants<T>());
         return result;
     }
 
     // ---- helpers ------------------------------------------------------------------------------
 
-    private static bool DeclaresUpdate(Type type)
+    private static bool DeclaresFrameHook(Type type)
     {
-        lock (updateDeclared)
+        lock (frameHookDeclared)
         {
-            if (updateDeclared.TryGetValue(type, out var declared)) return declared;
-            var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
+            if (frameHookDeclared.TryGetValue(type, out var declared)) return declared;
+            var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
                 Type.EmptyTypes);
             declared = method != null && method.DeclaringType != typeof(Component);
-            updateDeclared[type] = declared;
+            frameHookDeclared[type] = declared;
             return declared;
         }
     }

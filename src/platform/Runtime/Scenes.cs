@@ -7,10 +7,10 @@ public static class Scenes
     public static void Register(string name, Action build) => SceneRuntime.Current.RegisterScene(name, build);
 
     /// <summary>Asks for the scene; every object not marked to survive loads is destroyed first.</summary>
-    public static void LoadScene(string name) => SceneRuntime.Current.LoadScene(name);
+    public static void Load(string name) => SceneRuntime.Current.LoadScene(name);
 
     /// <summary>Name of the scene built last.</summary>
-    public static string activeSceneName => SceneRuntime.Current.activeSceneName;
+    public static string ActiveName => SceneRuntime.Current.activeSceneName;
 
     public static bool IsRegistered(string name) => SceneRuntime.Current.HasScene(name);
 }

@@ -10,11 +10,11 @@ public sealed class Template
 
     public Template(string name, Func<SceneObject> build)
     {
-        this.name = name;
+        this.Name = name;
         this.build = build;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>
     /// Builds the tree and makes it a child of <paramref name="parent"/>, keeping the local position,
@@ -24,7 +24,7 @@ public sealed class Template
     {
         using var scope = SceneRuntime.Current.BeginBuild();
         var obj = build();
-        if (parent != null) obj.transform.SetParent(parent, false);
+        if (parent != null) obj.Transform.AttachTo(parent, false);
         return obj;
     }
 }

@@ -11,28 +11,28 @@ public partial class Transform
     private readonly List<Transform> childList = new();
     private Transform? parentTransform;
 
-    internal Transform(SceneObject owner) => sceneObject = owner;
+    internal Transform(SceneObject owner) => Owner = owner;
 
-    public SceneObject sceneObject { get; }
+    public SceneObject Owner { get; }
 
-    public string name => sceneObject.name;
+    public string Name => Owner.Name;
 
-    public virtual Vector3 localPosition { get; set; }
+    public virtual Vector3 Position { get; set; }
 
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
 
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 Scale { get; set; } = Vector3.One;
 
-    public Transform? parent => parentTransform;
+    public Transform? Parent => parentTransform;
 
-    public IReadOnlyList<Transform> children => childList;
+    public IReadOnlyList<Transform> Children => childList;
 
-    public int childCount => childList.Count;
+    public int ChildCount => childList.Count;
 
     public Transform GetChild(int index) => childList[index];
 
     /// <summary>The top of this transform's parent chain.</summary>
-    public Transform root
+    public Transform Root
     {
         get
         {
@@ -43,17 +43,17 @@ public partial class Transform
     }
 
     /// <summary>Position of the object's own index among its siblings (draw order for UI).</summary>
-    public int GetSiblingIndex() => parentTransform?.childList.IndexOf(this) ?? SceneRuntime.Current.RootIndex(this);
+    public int IndexInParent() => parentTransform?.childList.IndexOf(this) ?? SceneRuntime.Current.RootIndex(this);
 
     /// <summary>Moves this transform to the end of its parent's children: drawn last, on top.</summary>
-    public void SetAsLastSibling()
+    public void MoveToEnd()
     {
         if (parentTransform == null) return;
         parentTransform.childList.Remove(this);
         parentTransform.childList.Add(this);
     }
 
-    public void SetSiblingIndex(int index)
+    public void MoveToIndex(int index)
     {
         if (parentTransform == null) return;
         parentTransform.childList.Remove(this);
@@ -68,7 +68,7 @@ public partial class Transform
         {
             Transform? next = null;
             foreach (var child in current.childList)
-                if (child.name == part) { next = child; break; }
+                if (child.Name == part) { next = child; break; }
             if (next == null) return null;
             current = next;
         }
@@ -76,53 +76,53 @@ public partial class Transform
     }
 
     /// <summary>Matrix from this object's local space to world space.</summary>
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                        Matrix4x4.CreateTranslation(localPosition);
-            return parentTransform == null ? local : local * parentTransform.localToWorldMatrix;
+            var local = Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) *
+                        Matrix4x4.CreateTranslation(Position);
+            return parentTransform == null ? local : local * parentTransform.LocalToWorld;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal =>
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>World position.</summary>
-    public Vector3 position
+    public Vector3 WorldPosition
     {
-        get => parentTransform == null ? localPosition : Vector3.Transform(localPosition, parentTransform.localToWorldMatrix);
-        set => localPosition = parentTransform == null ? value : Vector3.Transform(value, parentTransform.worldToLocalMatrix);
+        get => parentTransform == null ? Position : Vector3.Transform(Position, parentTransform.LocalToWorld);
+        set => Position = parentTransform == null ? value : Vector3.Transform(value, parentTransform.WorldToLocal);
     }
 
     /// <summary>World rotation.</summary>
-    public Quaternion rotation
+    public Quaternion WorldRotation
     {
         // Quaternion products apply the right-hand factor first: the own rotation, then the parent's.
-        get => parentTransform == null ? localRotation : parentTransform.rotation * localRotation;
-        set => localRotation = parentTransform == null
+        get => parentTransform == null ? Rotation : parentTransform.WorldRotation * Rotation;
+        set => Rotation = parentTransform == null
             ? value
-            : Quaternion.Inverse(parentTransform.rotation) * value;
+            : Quaternion.Inverse(parentTransform.WorldRotation) * value;
     }
 
     /// <summary>Scale of the whole parent chain (each axis multiplied; rotation ignored).</summary>
-    public Vector3 lossyScale => parentTransform == null ? localScale : localScale * parentTransform.lossyScale;
+    public Vector3 WorldScale => parentTransform == null ? Scale : Scale * parentTransform.WorldScale;
 
     /// <summary>
     /// Changes the parent. With <paramref name="worldPositionStays"/> false the local position, rotation
     /// and scale are kept (the world placement changes); with true the world placement is kept.
     /// </summary>
-    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    public void AttachTo(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
         for (var t = newParent; t != null; t = t.parentTransform)
             if (t == this) throw new InvalidOperationException("A transform cannot become its own descendant");
 
-        var worldPos = position;
-        var worldRot = rotation;
-        var worldScale = lossyScale;
-        var wasActive = sceneObject.activeInHierarchy;
+        var worldPos = WorldPosition;
+        var worldRot = WorldRotation;
+        var worldScale = WorldScale;
+        var wasActive = Owner.IsActive;
 
         if (parentTransform != null) parentTransform.childList.Remove(this);
         else SceneRuntime.Current.RemoveRoot(this);
@@ -132,15 +132,15 @@ public partial class Transform
 
         if (worldPositionStays)
         {
-            position = worldPos;
-            rotation = worldRot;
-            var parentScale = newParent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y),
+            WorldPosition = worldPos;
+            WorldRotation = worldRot;
+            var parentScale = newParent?.WorldScale ?? Vector3.One;
+            Scale = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y),
                 Safe(worldScale.Z, parentScale.Z));
         }
 
-        if (wasActive != sceneObject.activeInHierarchy)
-            SceneRuntime.Current.OnActiveChanged(sceneObject, sceneObject.activeInHierarchy);
+        if (wasActive != Owner.IsActive)
+            SceneRuntime.Current.OnActiveChanged(Owner, Owner.IsActive);
 
         static float Safe(float a, float b) => b == 0 ? a : a / b;
     }

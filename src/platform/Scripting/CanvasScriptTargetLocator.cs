@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public class CanvasScriptTargetLocator : IScriptTargetLocator
 {
-    public virtual Vector2 CanvasToScreen(Vector2 canvasPoint) => CanvasScaler.CanvasToScreen(canvasPoint);
+    public virtual Vector2 CanvasToScreen(Vector2 canvasPoint) => CanvasFit.CanvasToScreen(canvasPoint);
 
     public bool TryFindObject(string name, out Vector2 screenPoint, out string problem)
     {
@@ -18,7 +18,7 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
         var obj = SceneObject.Find(name);
         if (obj == null)
         {
-            problem = $"no active scene object called '{name}' in scene '{Scenes.activeSceneName}'";
+            problem = $"no active scene object called '{name}' in scene '{Scenes.ActiveName}'";
             return false;
         }
         if (!TryGetScreenRect(obj, out var rect))
@@ -33,13 +33,13 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
 
     /// <summary>
     /// The object's bounds on the screen in pixels, top-left origin. Objects without a UI rectangle have
-    /// none; the UI toolkit's world corners fill this in for <see cref="RectTransform"/> objects.
+    /// none; the UI toolkit's world corners fill this in for <see cref="ScreenRect"/> objects.
     /// </summary>
     protected virtual bool TryGetScreenRect(SceneObject obj, out RectangleF rect)
     {
         rect = default;
-        if (obj.rectTransform is not { } rt || obj.GetComponentInParent<Canvas>() == null) return false;
-        rect = rt.GetScreenRect();
+        if (obj.ScreenRect is not { } rt || obj.GetInAncestors<Canvas>() == null) return false;
+        rect = rt.GetScreenBounds();
         return true;
     }
 }

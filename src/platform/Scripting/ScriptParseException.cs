@@ -6,13 +6,13 @@ public sealed class ScriptParseException : Exception
     public ScriptParseException(string source, int line, string problem)
         : base($"{source}:{line}: {problem}")
     {
-        this.line = line;
-        this.problem = problem;
+        this.Line = line;
+        this.Problem = problem;
     }
 
     /// <summary>Line number, from 1.</summary>
-    public int line { get; }
+    public int Line { get; }
 
     /// <summary>What is wrong with the line, without the position.</summary>
-    public string problem { get; }
+    public string Problem { get; }
 }

@@ -56,46 +56,46 @@ public static class ScriptParser
             return v;
         }
 
-        KeyCode Key(string token) =>
+        Key Key(string token) =>
             ScriptKeys.TryParse(token, out var key) ? key : throw Fail($"unknown key '{token}'");
 
         switch (command)
         {
             case "wait":
                 Expect(1, "seconds (wait S)");
-                return new ScriptStep(number, ScriptStepKind.Wait) { seconds = Seconds(args[0]) };
+                return new ScriptStep(number, ScriptStepKind.Wait) { Seconds = Seconds(args[0]) };
             case "key":
                 Expect(1, "a key name (key NAME)");
-                return new ScriptStep(number, ScriptStepKind.Key) { key = Key(args[0]) };
+                return new ScriptStep(number, ScriptStepKind.Key) { Key = Key(args[0]) };
             case "hold":
                 Expect(2, "a key name and seconds (hold NAME S)");
-                return new ScriptStep(number, ScriptStepKind.Hold) { key = Key(args[0]), seconds = Seconds(args[1]) };
+                return new ScriptStep(number, ScriptStepKind.Hold) { Key = Key(args[0]), Seconds = Seconds(args[1]) };
             case "tap":
                 if (args.Length == 1)
                 {
                     if (IsNumber(args[0])) throw Fail("'tap' with a number expects two coordinates (tap X Y)");
-                    return new ScriptStep(number, ScriptStepKind.TapObject) { argument = args[0] };
+                    return new ScriptStep(number, ScriptStepKind.TapObject) { Argument = args[0] };
                 }
                 if (args.Length != 2) throw Fail($"'tap' expects an object name or canvas coordinates (tap NAME, tap X Y), got \"{rest}\"");
-                return new ScriptStep(number, ScriptStepKind.TapPoint) { from = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+                return new ScriptStep(number, ScriptStepKind.TapPoint) { From = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
             case "drag":
                 Expect(5, "two canvas points and seconds (drag X1 Y1 X2 Y2 S)");
                 return new ScriptStep(number, ScriptStepKind.Drag)
                 {
-                    from = new Vector2(Coordinate(args[0]), Coordinate(args[1])),
-                    to = new Vector2(Coordinate(args[2]), Coordinate(args[3])),
-                    seconds = Seconds(args[4]),
+                    From = new Vector2(Coordinate(args[0]), Coordinate(args[1])),
+                    To = new Vector2(Coordinate(args[2]), Coordinate(args[3])),
+                    Seconds = Seconds(args[4]),
                 };
             case "text":
-                return new ScriptStep(number, ScriptStepKind.Text) { argument = Quoted(rest, Fail) };
+                return new ScriptStep(number, ScriptStepKind.Text) { Argument = Quoted(rest, Fail) };
             case "shake":
                 Expect(1, "seconds (shake S)");
-                return new ScriptStep(number, ScriptStepKind.Shake) { seconds = Seconds(args[0]) };
+                return new ScriptStep(number, ScriptStepKind.Shake) { Seconds = Seconds(args[0]) };
             case "screenshot":
                 if (rest.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
                 var file = rest[0] == '"' ? Quoted(rest, Fail) : rest;
                 if (file.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
-                return new ScriptStep(number, ScriptStepKind.Screenshot) { argument = file };
+                return new ScriptStep(number, ScriptStepKind.Screenshot) { Argument = file };
             case "quit":
                 Expect(0, "nothing");
                 return new ScriptStep(number, ScriptStepKind.Quit);

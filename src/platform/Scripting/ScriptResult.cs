@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
 /// <summary>How a run script ended: every step done, or the line that could not be done and why.</summary>
-public sealed record ScriptResult(bool succeeded, int line, string message)
+public sealed record ScriptResult(bool Succeeded, int Line, string Message)
 {
     public static ScriptResult Success(string message = "") => new(true, 0, message);
 

@@ -38,10 +38,10 @@ public sealed class ScriptRunner
     {
         foreach (var step in steps)
         {
-            if (engine.isQuitting) return ScriptResult.Success($"the app quit before line {step.line}");
+            if (engine.IsQuitting) return ScriptResult.Success($"the app quit before line {step.Line}");
             StepStarting?.Invoke(step);
             var problem = RunStep(step);
-            if (problem != null) return ScriptResult.Failure(step.line, problem);
+            if (problem != null) return ScriptResult.Failure(step.Line, problem);
         }
         return ScriptResult.Success();
     }
@@ -49,80 +49,80 @@ public sealed class ScriptRunner
     /// <summary>Runs one step; null when it was done, else why it could not be.</summary>
     private string? RunStep(ScriptStep step)
     {
-        switch (step.kind)
+        switch (step.Kind)
         {
             case ScriptStepKind.Wait:
-                RunFor(step.seconds);
+                RunFor(step.Seconds);
                 return null;
             case ScriptStepKind.Key:
-                Input.Inject(InputEvent.KeyDown(step.key));
+                Input.Inject(InputEvent.KeyDown(step.Key));
                 Frame();
-                Input.Inject(InputEvent.KeyUp(step.key));
+                Input.Inject(InputEvent.KeyUp(step.Key));
                 Frame();
                 return null;
             case ScriptStepKind.Hold:
-                Input.Inject(InputEvent.KeyDown(step.key));
+                Input.Inject(InputEvent.KeyDown(step.Key));
                 Frame();
-                RunFor(step.seconds);
-                Input.Inject(InputEvent.KeyUp(step.key));
+                RunFor(step.Seconds);
+                Input.Inject(InputEvent.KeyUp(step.Key));
                 Frame();
                 return null;
             case ScriptStepKind.TapObject:
                 EnsureFrame();
-                if (!locator.TryFindObject(step.argument, out var centre, out var problem)) return $"cannot tap '{step.argument}': {problem}";
-                return Tap(centre, step.argument);
+                if (!locator.TryFindObject(step.Argument, out var centre, out var problem)) return $"cannot tap '{step.Argument}': {problem}";
+                return Tap(centre, step.Argument);
             case ScriptStepKind.TapPoint:
                 EnsureFrame();
-                return Tap(locator.CanvasToScreen(step.from), $"{step.from.X} {step.from.Y}");
+                return Tap(locator.CanvasToScreen(step.From), $"{step.From.X} {step.From.Y}");
             case ScriptStepKind.Drag:
                 EnsureFrame();
-                Drag(locator.CanvasToScreen(step.from), locator.CanvasToScreen(step.to), step.seconds);
+                Drag(locator.CanvasToScreen(step.From), locator.CanvasToScreen(step.To), step.Seconds);
                 return null;
             case ScriptStepKind.Text:
-                Input.Inject(InputEvent.Typed(step.argument));
+                Input.Inject(InputEvent.Typed(step.Argument));
                 Frame();
                 return null;
             case ScriptStepKind.Shake:
-                Shake(step.seconds);
+                Shake(step.Seconds);
                 return null;
             case ScriptStepKind.Screenshot:
-                return Screenshot(step.argument);
+                return Screenshot(step.Argument);
             case ScriptStepKind.Quit:
                 Application.Quit();
                 return null;
             default:
-                return $"step {step.kind} is not supported";
+                return $"step {step.Kind} is not supported";
         }
     }
 
     /// <summary>
     /// Runs frames until <paramref name="seconds"/> of frame time have passed, counted from the frames'
-    /// own durations so that a long run's large <see cref="Time.time"/> does not round a frame in or out.
+    /// own durations so that a long run's large <see cref="FrameTime.Elapsed"/> does not round a frame in or out.
     /// </summary>
     private void RunFor(double seconds)
     {
         double elapsed = 0;
-        while (!engine.isQuitting && elapsed < seconds - 1e-6)
+        while (!engine.IsQuitting && elapsed < seconds - 1e-6)
         {
             Frame();
-            elapsed += Time.deltaTime;
+            elapsed += FrameTime.Delta;
         }
     }
 
     private void Frame()
     {
-        if (!engine.isQuitting) engine.RunFrame();
+        if (!engine.IsQuitting) engine.RunFrame();
     }
 
     /// <summary>Scenes are built in the first frame; a step that looks at the screen needs one to have run.</summary>
     private void EnsureFrame()
     {
-        if (Time.frameCount == 0) Frame();
+        if (FrameTime.FrameIndex == 0) Frame();
     }
 
     private string? Tap(Vector2 screen, string what)
     {
-        var (w, h) = engine.backend.screenSize;
+        var (w, h) = engine.Backend.ScreenSize;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= w || screen.Y >= h)
             return $"cannot tap {what}: screen point ({screen.X:0}, {screen.Y:0}) is outside the {w}x{h} screen";
         Input.Inject(InputEvent.PointerMove(screen));
@@ -139,12 +139,12 @@ public sealed class ScriptRunner
         Input.Inject(InputEvent.PointerDown(from));
         Frame();
         double elapsed = 0;
-        while (!engine.isQuitting)
+        while (!engine.IsQuitting)
         {
             var t = seconds <= 1e-6 ? 1f : (float)Math.Clamp(elapsed / (seconds - 1e-6), 0, 1);
             Input.Inject(InputEvent.PointerMove(Vector2.Lerp(from, to, t)));
             Frame();
-            elapsed += Time.deltaTime;
+            elapsed += FrameTime.Delta;
             if (t >= 1f) break;
         }
         Input.Inject(InputEvent.PointerUp(to));
@@ -154,14 +154,14 @@ public sealed class ScriptRunner
     private void Shake(double seconds)
     {
         double elapsed = 0;
-        while (!engine.isQuitting && elapsed < seconds - 1e-6)
+        while (!engine.IsQuitting && elapsed < seconds - 1e-6)
         {
             // A square wave along x: every frame reads a strong acceleration, its sign flipping like a hand's.
             var phase = elapsed * ShakeFrequency;
             var sign = (int)Math.Floor(phase) % 2 == 0 ? 1f : -1f;
             Input.Inject(InputEvent.Accel(new Vector3(sign * MathF.Sqrt(ShakeStrength * ShakeStrength - 1f), 0, -1)));
             Frame();
-            elapsed += Time.deltaTime;
+            elapsed += FrameTime.Delta;
         }
         Input.Inject(InputEvent.Accel(Resting));
         Frame();
@@ -171,19 +171,19 @@ public sealed class ScriptRunner
     {
         EnsureFrame();
         var path = Path.GetFullPath(Path.Combine(screenshotFolder, file));
-        var texture = new Texture2D(1, 1, TextureFormat.RGB24);
-        if (!engine.backend.ReadScreen(texture)) return $"cannot take screenshot '{file}': this backend cannot read the screen back";
+        var texture = new Picture(1, 1, PixelFormat.Rgb24);
+        if (!engine.Backend.ReadScreen(texture)) return $"cannot take screenshot '{file}': this backend cannot read the screen back";
         try
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, texture.EncodeToPNG());
+            File.WriteAllBytes(path, texture.EncodePng());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"cannot write screenshot '{path}': {e.Message}";
         }
-        Log.Info($"Screenshot written: {path} ({texture.width}x{texture.height})");
+        Log.Info($"Screenshot written: {path} ({texture.Width}x{texture.Height})");
         return null;
     }
 }

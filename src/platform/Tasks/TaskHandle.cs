@@ -22,13 +22,13 @@ public sealed class TaskHandle
     }
 
     /// <summary>True until the task has finished or was stopped.</summary>
-    public bool isRunning { get; internal set; } = true;
+    public bool IsRunning { get; internal set; } = true;
 
     /// <summary>Ends the task; it never resumes. Stopping a finished task does nothing.</summary>
     public void Stop()
     {
-        if (!isRunning) return;
-        isRunning = false;
+        if (!IsRunning) return;
+        IsRunning = false;
         stack.Clear();
         host.RemoveTask(this);
     }

@@ -17,11 +17,11 @@ internal sealed class TaskScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var task = new TaskHandle(host, routine);
-        if (host.destroyed || !host.sceneObject.activeInHierarchy)
+        if (host.destroyed || !host.Owner.IsActive)
         {
             // An engine refuses to run a task on an inactive object; it simply never runs.
-            Log.Warning($"Task could not be started because the object '{host.sceneObject.name}' is inactive");
-            task.isRunning = false;
+            Log.Warning($"Task could not be started because the object '{host.Owner.Name}' is inactive");
+            task.IsRunning = false;
             return task;
         }
         host.AddTask(task);
@@ -37,9 +37,9 @@ internal sealed class TaskScheduler
         waiting.Clear();
         foreach (var task in batch)
         {
-            if (!task.isRunning) continue;
+            if (!task.IsRunning) continue;
             if (IsReady(task)) Step(task);
-            else if (task.isRunning) waiting.Add(task);
+            else if (task.IsRunning) waiting.Add(task);
         }
     }
 
@@ -50,14 +50,14 @@ internal sealed class TaskScheduler
         var batch = endOfFrame.ToArray();
         endOfFrame.Clear();
         foreach (var task in batch)
-            if (task.isRunning) Step(task);
+            if (task.IsRunning) Step(task);
     }
 
     private static bool IsReady(TaskHandle task) => task.wait switch
     {
-        TaskWait.NextFrame => Time.frameCount > task.resumeAfterFrame,
-        TaskWait.Seconds => Time.time >= task.resumeAt && Time.frameCount > task.resumeAfterFrame,
-        TaskWait.Task => !task.awaited!.isRunning,
+        TaskWait.NextFrame => FrameTime.FrameIndex > task.resumeAfterFrame,
+        TaskWait.Seconds => FrameTime.Elapsed >= task.resumeAt && FrameTime.FrameIndex > task.resumeAfterFrame,
+        TaskWait.Task => !task.awaited!.IsRunning,
         TaskWait.Condition => Holds(task, task.condition!),
         _ => true,
     };
@@ -83,7 +83,7 @@ internal sealed class TaskScheduler
     /// <summary>Runs the task until it yields a wait or ends.</summary>
     private void Step(TaskHandle task)
     {
-        while (task.isRunning && task.stack.Count > 0)
+        while (task.IsRunning && task.stack.Count > 0)
         {
             var routine = task.stack.Peek();
             bool moved;
@@ -97,7 +97,7 @@ internal sealed class TaskScheduler
                 task.Stop();
                 return;
             }
-            if (!task.isRunning) return; // stopped from inside its own step
+            if (!task.IsRunning) return; // stopped from inside its own step
             if (!moved)
             {
                 task.stack.Pop();
@@ -105,7 +105,7 @@ internal sealed class TaskScheduler
             }
             if (Park(task, routine.Current)) return;
         }
-        if (task.isRunning) task.Stop();
+        if (task.IsRunning) task.Stop();
     }
 
     /// <summary>Records what the task waits for; false when it should go on at once.</summary>
@@ -115,30 +115,30 @@ internal sealed class TaskScheduler
         {
             case null:
                 task.wait = TaskWait.NextFrame;
-                task.resumeAfterFrame = Time.frameCount;
+                task.resumeAfterFrame = FrameTime.FrameIndex;
                 waiting.Add(task);
                 return true;
-            case WaitForSeconds w:
+            case SecondsWait w:
                 task.wait = TaskWait.Seconds;
-                task.resumeAt = Time.time + w.seconds;
-                task.resumeAfterFrame = Time.frameCount;
+                task.resumeAt = FrameTime.Elapsed + w.Seconds;
+                task.resumeAfterFrame = FrameTime.FrameIndex;
                 waiting.Add(task);
                 return true;
-            case WaitForEndOfFrame:
+            case FrameEndWait:
                 task.wait = TaskWait.EndOfFrame;
                 endOfFrame.Add(task);
                 return true;
             case TaskHandle other:
-                if (!other.isRunning) return false;
+                if (!other.IsRunning) return false;
                 task.wait = TaskWait.Task;
                 task.awaited = other;
                 waiting.Add(task);
                 return true;
-            case WaitUntil until:
-                if (Holds(task, until.condition)) return false;
-                if (!task.isRunning) return true;
+            case ConditionWait until:
+                if (Holds(task, until.Condition)) return false;
+                if (!task.IsRunning) return true;
                 task.wait = TaskWait.Condition;
-                task.condition = until.condition;
+                task.condition = until.Condition;
                 waiting.Add(task);
                 return true;
             case IEnumerator nested:
@@ -147,7 +147,7 @@ internal sealed class TaskScheduler
             default:
                 // Any other value waits one frame, as engines treat unknown yields.
                 task.wait = TaskWait.NextFrame;
-                task.resumeAfterFrame = Time.frameCount;
+                task.resumeAfterFrame = FrameTime.FrameIndex;
                 waiting.Add(task);
                 return true;
         }

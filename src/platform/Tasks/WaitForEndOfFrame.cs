@@ -1,8 +1,8 @@
 namespace Quillmark.Platform;
 
 /// <summary>Yielded by a staged task to resume at the end of this frame, after rendering.</summary>
-public sealed class WaitForEndOfFrame
+public sealed class FrameEndWait
 {
     /// <summary>One shared instance; the wait carries no state.</summary>
-    public static readonly WaitForEndOfFrame Instance = new();
+    public static readonly FrameEndWait Instance = new();
 }

@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
 /// <summary>Yielded by a staged task to resume once this many seconds of frame time have passed.</summary>
-public sealed class WaitForSeconds(float seconds)
+public sealed class SecondsWait(float seconds)
 {
-    public float seconds { get; } = seconds;
+    public float Seconds { get; } = seconds;
 }

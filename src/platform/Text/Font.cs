@@ -17,7 +17,7 @@ public sealed unsafe class Font
     {
         this.data = data;
         this.info = info;
-        this.name = name;
+        this.Name = name;
         int a, d, g;
         StbTrueType.stbtt_GetFontVMetrics(info, &a, &d, &g);
         ascent = a;
@@ -27,7 +27,7 @@ public sealed unsafe class Font
     }
 
     /// <summary>The name given at load time (for logs and diagnostics).</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Loads a font from the bytes of a shipped TrueType file; throws <see cref="ArgumentException"/> when they are not a font.</summary>
     public static Font FromBytes(byte[] data, string name)
@@ -106,5 +106,5 @@ public sealed unsafe class Font
     }
 
     /// <inheritdoc/>
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -22,18 +22,18 @@ public sealed class FontFamily
         {
             throw new ArgumentException("A font family cannot hold a missing font.", nameof(fonts));
         }
-        this.name = name;
+        this.Name = name;
         fontArray = (Font[])fonts.Clone();
     }
 
     /// <summary>The family's name (for logs and diagnostics).</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>The fonts in order of preference.</summary>
-    public IReadOnlyList<Font> fonts => fontArray;
+    public IReadOnlyList<Font> Fonts => fontArray;
 
     /// <summary>The font whose metrics set the line height and baseline.</summary>
-    public Font primary => fontArray[0];
+    public Font Primary => fontArray[0];
 
     /// <summary>True when any font of the family has a glyph for the code point.</summary>
     public bool HasGlyph(int codepoint) => FontIndexFor(codepoint) >= 0;
@@ -45,7 +45,7 @@ public sealed class FontFamily
         return index < 0 ? null : fontArray[index];
     }
 
-    /// <summary>Index in <see cref="fonts"/> of the first font that has the code point; −1 when none has it.</summary>
+    /// <summary>Index in <see cref="Fonts"/> of the first font that has the code point; −1 when none has it.</summary>
     public int FontIndexFor(int codepoint)
     {
         if (fontIndexByCodepoint.TryGetValue(codepoint, out var cached))
@@ -66,5 +66,5 @@ public sealed class FontFamily
     }
 
     /// <inheritdoc/>
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -20,7 +20,7 @@ public static class FontLibrary
     private static readonly Dictionary<(string Folder, bool Bold), FontFamily> Families = new();
 
     /// <summary>Where the fonts are at run time: Resources/Fonts beside the app.</summary>
-    public static string defaultFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
 
     /// <summary>The regular family (DejaVu Sans, then the fallback) from <paramref name="folder"/>.</summary>
     public static FontFamily GetRegular(string folder) => GetFamily(folder, bold: false);

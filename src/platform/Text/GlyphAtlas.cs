@@ -26,10 +26,10 @@ public sealed class GlyphAtlas
         ArgumentNullException.ThrowIfNull(family);
         ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(pageSize, 8);
-        this.family = family;
-        this.pixelSize = pixelSize;
-        this.pageSize = pageSize;
-        metrics = family.primary.GetVerticalMetrics(pixelSize);
+        this.Family = family;
+        this.PixelSize = pixelSize;
+        this.PageSize = pageSize;
+        Metrics = family.Primary.GetVerticalMetrics(pixelSize);
     }
 
     /// <summary>The shared atlas of a family at a pixel size, made on first request.</summary>
@@ -45,22 +45,22 @@ public sealed class GlyphAtlas
     }
 
     /// <summary>The fonts drawn.</summary>
-    public FontFamily family { get; }
+    public FontFamily Family { get; }
 
     /// <summary>Em size in pixels.</summary>
-    public int pixelSize { get; }
+    public int PixelSize { get; }
 
     /// <summary>Width and height of each page.</summary>
-    public int pageSize { get; }
+    public int PageSize { get; }
 
     /// <summary>Line metrics of the family's primary font at this size.</summary>
-    public FontVerticalMetrics metrics { get; }
+    public FontVerticalMetrics Metrics { get; }
 
     /// <summary>The pages so far; a new one opens when the last is full.</summary>
-    public IReadOnlyList<GlyphAtlasPage> pages => pageList;
+    public IReadOnlyList<GlyphAtlasPage> Pages => pageList;
 
     /// <summary>Grows whenever any page gains glyphs or a page is added.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>
     /// The glyph for a code point, rasterised now if it is new. False when no font of the family has it.
@@ -80,14 +80,14 @@ public sealed class GlyphAtlas
     /// <summary>Kerning in pixels between two glyphs; 0 when they come from different fonts.</summary>
     public float GetKerning(in AtlasGlyph left, in AtlasGlyph right)
     {
-        if (left.fontIndex != right.fontIndex)
+        if (left.FontIndex != right.FontIndex)
         {
             return 0f;
         }
-        var key = (left.fontIndex, left.glyphIndex, right.glyphIndex);
+        var key = (left.FontIndex, left.GlyphIndex, right.GlyphIndex);
         if (!kerning.TryGetValue(key, out var value))
         {
-            value = family.fonts[left.fontIndex].GetKerning(left.glyphIndex, right.glyphIndex, pixelSize);
+            value = Family.Fonts[left.FontIndex].GetKerning(left.GlyphIndex, right.GlyphIndex, PixelSize);
             kerning[key] = value;
         }
         return value;
@@ -95,25 +95,25 @@ public sealed class GlyphAtlas
 
     private AtlasGlyph? Create(int codepoint)
     {
-        var fontIndex = family.FontIndexFor(codepoint);
+        var fontIndex = Family.FontIndexFor(codepoint);
         if (fontIndex < 0)
         {
             return null;
         }
-        var font = family.fonts[fontIndex];
+        var font = Family.Fonts[fontIndex];
         var glyphIndex = font.GlyphIndex(codepoint);
-        var advance = font.GetAdvance(glyphIndex, pixelSize);
-        var (x0, y0, x1, y1) = font.GetBitmapBox(glyphIndex, pixelSize);
+        var advance = font.GetAdvance(glyphIndex, PixelSize);
+        var (x0, y0, x1, y1) = font.GetBitmapBox(glyphIndex, PixelSize);
         int w = x1 - x0, h = y1 - y0;
 
         var pageIndex = -1;
         var source = Rectangle.Empty;
         if (w > 0 && h > 0 && TryReserve(w, h, out var page, out var x, out var y))
         {
-            font.Rasterize(glyphIndex, pixelSize, page.pixels, y * page.width + x, w, h, page.width);
+            font.Rasterize(glyphIndex, PixelSize, page.Pixels, y * page.Width + x, w, h, page.Width);
             page.MarkWritten();
-            version++;
-            pageIndex = page.index;
+            Version++;
+            pageIndex = page.Index;
             source = new Rectangle(x, y, w, h);
         }
         return new AtlasGlyph(codepoint, fontIndex, glyphIndex, pageIndex, source, x0, y0, advance);
@@ -127,15 +127,15 @@ public sealed class GlyphAtlas
             return true;
         }
         // Glyphs that cannot fit an empty page would open pages forever.
-        if (w + 2 * Padding > pageSize || h + 2 * Padding > pageSize)
+        if (w + 2 * Padding > PageSize || h + 2 * Padding > PageSize)
         {
             page = null;
             x = y = 0;
             return false;
         }
-        page = new GlyphAtlasPage(pageList.Count, pageSize, pageSize);
+        page = new GlyphAtlasPage(pageList.Count, PageSize, PageSize);
         pageList.Add(page);
-        version++;
+        Version++;
         return page.TryReserve(w, h, out x, out y);
     }
 }

@@ -3,7 +3,7 @@ using System.Drawing;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// Text laid out in a box: glyph quads into the pages of <see cref="atlas"/>, the lines and the size.
+/// Text laid out in a box: glyph quads into the pages of <see cref="Atlas"/>, the lines and the size.
 /// Immutable; make one with <see cref="Create"/> and keep it while the settings stay equal.
 /// </summary>
 public sealed class TextLayout
@@ -17,46 +17,46 @@ public sealed class TextLayout
     private TextLayout(TextLayoutSettings settings, GlyphAtlas atlas, GlyphQuad[] quads, TextLine[] lines,
         float width, float height, float preferredWidth)
     {
-        this.settings = settings;
-        this.atlas = atlas;
+        this.Settings = settings;
+        this.Atlas = atlas;
         quadArray = quads;
         lineArray = lines;
-        this.width = width;
-        this.height = height;
-        this.preferredWidth = preferredWidth;
+        this.Width = width;
+        this.Height = height;
+        this.NaturalWidth = preferredWidth;
     }
 
     /// <summary>The settings the layout was made from.</summary>
-    public TextLayoutSettings settings { get; }
+    public TextLayoutSettings Settings { get; }
 
     /// <summary>The shared atlas of the family at the size; quads' page indices refer to its pages.</summary>
-    public GlyphAtlas atlas { get; }
+    public GlyphAtlas Atlas { get; }
 
     /// <summary>Glyphs to draw, line by line, in text order.</summary>
-    public IReadOnlyList<GlyphQuad> quads => quadArray;
+    public IReadOnlyList<GlyphQuad> Quads => quadArray;
 
     /// <summary>The lines, top to bottom; always at least one.</summary>
-    public IReadOnlyList<TextLine> lines => lineArray;
+    public IReadOnlyList<TextLine> Lines => lineArray;
 
     /// <summary>Width of the widest line.</summary>
-    public float width { get; }
+    public float Width { get; }
 
     /// <summary>Height of the block of lines, from the first line's ascent to the last line's descent.</summary>
-    public float height { get; }
+    public float Height { get; }
 
     /// <summary>Width of the widest line if the text were not wrapped (explicit line breaks still count).</summary>
-    public float preferredWidth { get; }
+    public float NaturalWidth { get; }
 
     /// <summary>Lays out a text; characters no font has are drawn as '?', never an error.</summary>
     public static TextLayout Create(TextLayoutSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        ArgumentNullException.ThrowIfNull(settings.family);
-        var atlas = GlyphAtlas.Get(settings.family, settings.pixelSize);
+        ArgumentNullException.ThrowIfNull(settings.Family);
+        var atlas = GlyphAtlas.Get(settings.Family, settings.PixelSize);
         var chars = TextMarkupReader.Read(settings, atlas);
 
-        var wrap = settings.wrap && settings.boxWidth > 0;
-        var ranges = BreakLines(chars, atlas, settings.kerning, wrap ? settings.boxWidth : float.PositiveInfinity, out var wrapped);
+        var wrap = settings.Wrap && settings.BoxWidth > 0;
+        var ranges = BreakLines(chars, atlas, settings.Kerning, wrap ? settings.BoxWidth : float.PositiveInfinity, out var wrapped);
         var width = 0f;
         foreach (var r in ranges)
         {
@@ -66,53 +66,53 @@ public sealed class TextLayout
         if (wrapped)
         {
             preferredWidth = 0f;
-            foreach (var r in BreakLines(chars, atlas, settings.kerning, float.PositiveInfinity, out _))
+            foreach (var r in BreakLines(chars, atlas, settings.Kerning, float.PositiveInfinity, out _))
             {
                 preferredWidth = Math.Max(preferredWidth, r.width);
             }
         }
 
-        var metrics = atlas.metrics;
-        var lineStep = metrics.lineHeight * settings.lineSpacing;
-        var height = (ranges.Count - 1) * lineStep + (metrics.ascent - metrics.descent);
-        var top = settings.verticalAlignment switch
+        var metrics = atlas.Metrics;
+        var lineStep = metrics.LineHeight * settings.LineSpacing;
+        var height = (ranges.Count - 1) * lineStep + (metrics.Ascent - metrics.Descent);
+        var top = settings.VerticalAlignment switch
         {
-            TextVerticalAlignment.Middle => (settings.boxHeight - height) / 2f,
-            TextVerticalAlignment.Bottom => settings.boxHeight - height,
+            TextVerticalAlignment.Middle => (settings.BoxHeight - height) / 2f,
+            TextVerticalAlignment.Bottom => settings.BoxHeight - height,
             _ => 0f,
         };
         // Without a box width, lines align among themselves.
-        var alignWidth = settings.boxWidth > 0 ? settings.boxWidth : width;
+        var alignWidth = settings.BoxWidth > 0 ? settings.BoxWidth : width;
 
         var quads = new List<GlyphQuad>(chars.Count);
         var lines = new TextLine[ranges.Count];
         for (var l = 0; l < ranges.Count; l++)
         {
             var r = ranges[l];
-            var x = settings.horizontalAlignment switch
+            var x = settings.HorizontalAlignment switch
             {
                 TextHorizontalAlignment.Center => (alignWidth - r.width) / 2f,
                 TextHorizontalAlignment.Right => alignWidth - r.width,
                 _ => 0f,
             };
             // Whole pixels keep glyph bitmaps sharp.
-            var baseline = MathF.Round(top + metrics.ascent + l * lineStep);
+            var baseline = MathF.Round(top + metrics.Ascent + l * lineStep);
             var quadStart = quads.Count;
             var pen = 0f;
             for (var i = r.start; i < r.end; i++)
             {
                 var c = chars[i];
-                if (i > r.start && settings.kerning)
+                if (i > r.start && settings.Kerning)
                 {
                     pen += atlas.GetKerning(chars[i - 1].glyph, c.glyph);
                 }
                 var g = c.glyph;
-                if (g.hasBitmap)
+                if (g.HasBitmap)
                 {
-                    var dest = new RectangleF(MathF.Round(x + pen) + g.offsetX, baseline + g.offsetY, g.source.Width, g.source.Height);
-                    quads.Add(new GlyphQuad(g.pageIndex, g.source, dest, c.color, g.codepoint, c.textIndex));
+                    var dest = new RectangleF(MathF.Round(x + pen) + g.OffsetX, baseline + g.OffsetY, g.Source.Width, g.Source.Height);
+                    quads.Add(new GlyphQuad(g.PageIndex, g.Source, dest, c.color, g.Codepoint, c.textIndex));
                 }
-                pen += g.advance;
+                pen += g.Advance;
             }
             lines[l] = new TextLine(r.textIndex, quadStart, quads.Count - quadStart, x, r.width, baseline);
         }
@@ -144,7 +144,7 @@ public sealed class TextLayout
                     next = end + 1;
                     break;
                 }
-                var advance = c.glyph.advance;
+                var advance = c.glyph.Advance;
                 if (end > start)
                 {
                     if (LineBreakRules.CanBreakBetween(chars[end - 1].sourceCodepoint, c.sourceCodepoint))
@@ -189,7 +189,7 @@ public sealed class TextLayout
             {
                 width += atlas.GetKerning(chars[i - 1].glyph, chars[i].glyph);
             }
-            width += chars[i].glyph.advance;
+            width += chars[i].glyph.Advance;
         }
         return width;
     }

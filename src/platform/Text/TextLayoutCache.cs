@@ -9,13 +9,13 @@ public sealed class TextLayoutCache
     private TextLayout? layout;
 
     /// <summary>The last layout, or none before the first <see cref="Get"/>.</summary>
-    public TextLayout? current => layout;
+    public TextLayout? Current => layout;
 
     /// <summary>The layout for <paramref name="settings"/>: the kept one when its settings are equal, else a new one.</summary>
     public TextLayout Get(TextLayoutSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (layout is null || !layout.settings.Equals(settings))
+        if (layout is null || !layout.Settings.Equals(settings))
         {
             layout = TextLayout.Create(settings);
         }

@@ -33,14 +33,14 @@ internal static class TextMarkupReader
 
     public static List<TextChar> Read(TextLayoutSettings settings, GlyphAtlas atlas)
     {
-        var text = settings.text ?? string.Empty;
+        var text = settings.Text ?? string.Empty;
         var chars = new List<TextChar>(text.Length);
         var colors = new Stack<Vector4>();
-        var color = settings.color;
+        var color = settings.Color;
         var i = 0;
         while (i < text.Length)
         {
-            if (settings.richText && text[i] == '<' && TryReadTag(text, i, settings.color, colors, ref color, out var tagLength))
+            if (settings.RichText && text[i] == '<' && TryReadTag(text, i, settings.Color, colors, ref color, out var tagLength))
             {
                 i += tagLength;
                 continue;

@@ -1,13 +1,13 @@
 namespace Quillmark.Platform;
 
 /// <summary>Evaluates the easing curves of <see cref="Ease"/>.</summary>
-public static class EaseFunctions
+public static class Easing
 {
     /// <summary>The overshoot of the back curves.</summary>
-    public const float BACK_OVERSHOOT = 1.70158f;
+    public const float BackOvershoot = 1.70158f;
 
-    private const float BackC3 = BACK_OVERSHOOT + 1f;
-    private const float BackInOut = BACK_OVERSHOOT * 1.525f;
+    private const float BackC3 = BackOvershoot + 1f;
+    private const float BackInOut = BackOvershoot * 1.525f;
     private const float ElasticC4 = 2f * MathF.PI / 3f;
 
     /// <summary>
@@ -33,8 +33,8 @@ public static class EaseFunctions
             Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
             Ease.InExpo => MathF.Pow(2f, 10f * t - 10f),
             Ease.OutExpo => 1f - MathF.Pow(2f, -10f * t),
-            Ease.InBack => BackC3 * t * t * t - BACK_OVERSHOOT * t * t,
-            Ease.OutBack => 1f + BackC3 * Cube(t - 1f) + BACK_OVERSHOOT * Square(t - 1f),
+            Ease.InBack => BackC3 * t * t * t - BackOvershoot * t * t,
+            Ease.OutBack => 1f + BackC3 * Cube(t - 1f) + BackOvershoot * Square(t - 1f),
             Ease.InOutBack => t < 0.5f
                 ? Square(2f * t) * ((BackInOut + 1f) * 2f * t - BackInOut) / 2f
                 : (Square(2f * t - 2f) * ((BackInOut + 1f) * (2f * t - 2f) + BackInOut) + 2f) / 2f,

@@ -1,8 +1,8 @@
 namespace Quillmark.Platform;
 
 /// <summary>
-/// A timeline of tweens and callbacks (<see cref="Tweens.Sequence"/>). Items are placed by
-/// <see cref="Append"/>, <see cref="Join"/>, <see cref="Insert"/> and the interval and callback
+/// A timeline of tweens and callbacks (<see cref="Tweens.NewSequence"/>). Items are placed by
+/// <see cref="Then"/>, <see cref="With"/>, <see cref="At"/> and the interval and callback
 /// methods; a tween added here is owned by the sequence and no longer runs on its own.
 /// </summary>
 /// <remarks>
@@ -22,7 +22,7 @@ public sealed class Sequence : Tween
     internal Sequence() : base(0f, Ease.Linear) { }
 
     /// <summary>Adds <paramref name="tween"/> at the end of the sequence.</summary>
-    public Sequence Append(Tween tween)
+    public Sequence Then(Tween tween)
     {
         var at = duration;
         Place(tween, at);
@@ -31,14 +31,14 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds <paramref name="tween"/> to run with the previously appended item, starting when it starts.</summary>
-    public Sequence Join(Tween tween)
+    public Sequence With(Tween tween)
     {
         Place(tween, lastPlace);
         return this;
     }
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atPosition"/> seconds from the sequence's start.</summary>
-    public Sequence Insert(float atPosition, Tween tween)
+    public Sequence At(float atPosition, Tween tween)
     {
         var at = Clean(atPosition);
         Place(tween, at);
@@ -47,7 +47,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a wait at the end of the sequence.</summary>
-    public Sequence AppendInterval(float interval)
+    public Sequence Pause(float interval)
     {
         lastPlace = duration;
         duration += Clean(interval);
@@ -55,7 +55,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a wait at the start of the sequence, moving every item later.</summary>
-    public Sequence PrependInterval(float interval)
+    public Sequence PauseFirst(float interval)
     {
         var shift = Clean(interval);
         if (shift == 0f) return this;
@@ -70,10 +70,10 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a callback at the end of the sequence; it does not lengthen the sequence.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
+    public Sequence Call(Action callback) => CallAt(duration, callback);
 
     /// <summary>Adds a callback that fires when the playhead reaches <paramref name="atPosition"/>.</summary>
-    public Sequence InsertCallback(float atPosition, Action callback)
+    public Sequence CallAt(float atPosition, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         Place(new CallbackTween(callback), Clean(atPosition));
@@ -101,18 +101,18 @@ public sealed class Sequence : Tween
     private protected override bool Render(bool atEnd, float local)
     {
         if (!atEnd && ease != Ease.Linear && duration > 0f)
-            local = duration * Math.Clamp(EaseFunctions.Evaluate(ease, local / duration), 0f, 1f);
+            local = duration * Math.Clamp(Easing.Evaluate(ease, local / duration), 0f, 1f);
 
         // Indexed loop: a callback may add items while the sequence plays.
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (!atEnd && item.startInOwner > local) break;
-            if (!item.isActive) continue;
+            if (!item.IsActive) continue;
             // Comparing with the stored end (not local - start) keeps back-to-back items exact: the next one
             // starts in the same step in which the previous one ends.
             item.Goto(atEnd || local >= item.endInOwner ? item.FullLength : local - item.startInOwner);
-            if (!isActive) return false;
+            if (!IsActive) return false;
         }
         return true;
     }

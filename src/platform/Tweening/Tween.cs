@@ -1,9 +1,9 @@
 namespace Quillmark.Platform;
 
 /// <summary>
-/// Something that plays over time: a value tween (<see cref="Tweener"/>) or a <see cref="Sequence"/>.
+/// Something that plays over time: a value tween (<see cref="ValueTween"/>) or a <see cref="Sequence"/>.
 /// It waits out its delay, then runs for its duration and completes. Configure it with the fluent
-/// methods of <see cref="TweenExtensions"/>; they return the tween with its own type.
+/// methods of <see cref="TweenSettings"/>; they return the tween with its own type.
 /// </summary>
 /// <remarks>
 /// A top-level tween is advanced by <see cref="TweenRunner"/> once a frame. A tween added to a
@@ -35,10 +35,10 @@ public abstract class Tween
     }
 
     /// <summary>True until the tween has completed or been killed.</summary>
-    public bool isActive => !killed && !completed;
+    public bool IsActive => !killed && !completed;
 
     /// <summary>True once the tween has reached its end (its complete callback has run).</summary>
-    public bool isComplete => completed;
+    public bool IsComplete => completed;
 
     /// <summary>Length of the tween in seconds, with or without its delay.</summary>
     public float Duration(bool includeDelay = true) => includeDelay ? delay + duration : duration;
@@ -50,10 +50,10 @@ public abstract class Tween
     /// Stops the tween for good. By default the value stays where it is and no complete callback runs;
     /// with <paramref name="complete"/> the tween first jumps to its end (callbacks included).
     /// </summary>
-    public void Kill(bool complete = false)
+    public void Cancel(bool complete = false)
     {
         if (killed) return;
-        if (complete) Complete();
+        if (complete) Finish();
         killed = true;
     }
 
@@ -61,19 +61,19 @@ public abstract class Tween
     /// Jumps to the end: a tween that has not started captures its start value and starts, the end state
     /// is applied and the complete callback runs. A sequence runs every item it has not run yet, in order.
     /// </summary>
-    public void Complete() => Goto(FullLength);
+    public void Finish() => Goto(FullLength);
 
     internal float FullLength => delay + duration;
 
     internal bool IsLinkBroken =>
-        (linkObject != null && linkObject.isDestroyed) || (linkComponent != null && linkComponent.isDestroyed);
+        (linkObject != null && linkObject.IsDestroyed) || (linkComponent != null && linkComponent.IsDestroyed);
 
     internal void Advance(float deltaTime) => Goto(position + deltaTime);
 
     /// <summary>Moves the playhead forward to <paramref name="to"/> (seconds from the start, delay included).</summary>
     internal void Goto(float to)
     {
-        if (!isActive) return;
+        if (!IsActive) return;
         if (IsLinkBroken)
         {
             // The target is gone: stop quietly instead of writing into a dead object every frame.
@@ -99,19 +99,19 @@ public abstract class Tween
         {
             startFired = true;
             Fire(startCallback);
-            if (!isActive) return;
+            if (!IsActive) return;
         }
 
         var atEnd = position >= full;
         if (!Render(atEnd, position - delay))
         {
-            if (isActive) killed = true;
+            if (IsActive) killed = true;
             return;
         }
-        if (!isActive) return;
+        if (!IsActive) return;
 
         Fire(updateCallback);
-        if (!isActive || !atEnd) return;
+        if (!IsActive || !atEnd) return;
 
         completed = true;
         Fire(completeCallback);

@@ -2,20 +2,20 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// Fluent settings of tweens. Each returns the tween with its own type, so
-/// <c>Tweens.To(...).SetEase(Ease.OutBack).OnComplete(...)</c> is still a <see cref="Tweener"/>.
+/// <c>Tweens.To(...).SetEase(Ease.OutBack).OnComplete(...)</c> is still a <see cref="ValueTween"/>.
 /// Set timing (ease, delay) before adding a tween to a sequence.
 /// </summary>
-public static class TweenExtensions
+public static class TweenSettings
 {
     /// <summary>Sets the easing curve (value tweens default to <see cref="Ease.OutQuad"/>, sequences to linear).</summary>
-    public static T SetEase<T>(this T tween, Ease ease) where T : Tween
+    public static T WithEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.ease = ease;
         return tween;
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds before starting; the start value is read after the wait.</summary>
-    public static T SetDelay<T>(this T tween, float delay) where T : Tween
+    public static T WithDelay<T>(this T tween, float delay) where T : Tween
     {
         tween.delay = delay > 0f ? delay : 0f;
         if (tween.delay > 0f) tween.OnTimingChanged();
@@ -23,35 +23,35 @@ public static class TweenExtensions
     }
 
     /// <summary>Runs <paramref name="action"/> once, when the tween starts after its delay (replaces an earlier one).</summary>
-    public static T OnStart<T>(this T tween, Action? action) where T : Tween
+    public static T WhenStarted<T>(this T tween, Action? action) where T : Tween
     {
         tween.startCallback = action;
         return tween;
     }
 
     /// <summary>Runs <paramref name="action"/> every time the tween has written a new state (replaces an earlier one).</summary>
-    public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
+    public static T WhenStepped<T>(this T tween, Action? action) where T : Tween
     {
         tween.updateCallback = action;
         return tween;
     }
 
     /// <summary>Runs <paramref name="action"/> when the tween reaches its end; not when it is killed (replaces an earlier one).</summary>
-    public static T OnComplete<T>(this T tween, Action? action) where T : Tween
+    public static T WhenDone<T>(this T tween, Action? action) where T : Tween
     {
         tween.completeCallback = action;
         return tween;
     }
 
     /// <summary>Ties the tween to a scene object: once the object is destroyed the tween kills itself quietly.</summary>
-    public static T SetLink<T>(this T tween, SceneObject? target) where T : Tween
+    public static T TiedTo<T>(this T tween, SceneObject? target) where T : Tween
     {
         tween.linkObject = target;
         return tween;
     }
 
     /// <summary>Ties the tween to a component: once the component is destroyed the tween kills itself quietly.</summary>
-    public static T SetLink<T>(this T tween, Component? target) where T : Tween
+    public static T TiedTo<T>(this T tween, Component? target) where T : Tween
     {
         tween.linkComponent = target;
         return tween;

@@ -74,17 +74,17 @@ public sealed class TweenRunner
     }
 
     /// <summary>Kills every top-level tween; with <paramref name="complete"/> each one first jumps to its end.</summary>
-    public void KillAll(bool complete = false)
+    public void CancelAll(bool complete = false)
     {
         var count = tweens.Count;
         for (var i = 0; i < count && i < tweens.Count; i++)
-            if (IsLive(tweens[i])) tweens[i].Kill(complete);
+            if (IsLive(tweens[i])) tweens[i].Cancel(complete);
         if (!updating) Compact();
     }
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
-    private static bool IsLive(Tween tween) => tween.owner == null && tween.isActive;
+    private static bool IsLive(Tween tween) => tween.owner == null && tween.IsActive;
 
     private void Compact()
     {

@@ -3,15 +3,15 @@ namespace Quillmark.Platform;
 /// <summary>
 /// A tween of one value from its start to an end value, written through a setter each frame.
 /// The start value is read when the tween starts (after its delay, or when a sequence reaches it),
-/// not when it is created. Made by <see cref="Tweens"/> and <see cref="TweenShortcuts"/>.
+/// not when it is created. Made by <see cref="Tweens"/> and <see cref="TransformTweens"/>.
 /// </summary>
-public abstract class Tweener : Tween
+public abstract class ValueTween : Tween
 {
     // Set when a zero-length tween wrote its end state inside the creating call; the first update then
     // only runs the callbacks.
     private bool appliedEarly;
 
-    private protected Tweener(float duration) : base(duration, Ease.OutQuad) { }
+    private protected ValueTween(float duration) : base(duration, Ease.OutQuad) { }
 
     /// <summary>Reads the start value. False when the getter failed (logged).</summary>
     private protected abstract bool Capture();
@@ -32,7 +32,7 @@ public abstract class Tweener : Tween
             return true;
         }
         var t = atEnd || duration <= 0f ? 1f : local / duration;
-        return Apply(EaseFunctions.Evaluate(ease, t));
+        return Apply(Easing.Evaluate(ease, t));
     }
 
     /// <summary>A tween with no length applies its end state inside the call that creates it.</summary>

@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
-/// <summary>A <see cref="Tweener"/> over a value type with its own interpolation.</summary>
-internal sealed class ValueTweener<T> : Tweener where T : struct
+/// <summary>A <see cref="ValueTween"/> over a value type with its own interpolation.</summary>
+internal sealed class ValueTweener<T> : ValueTween where T : struct
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;

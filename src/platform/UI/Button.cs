@@ -2,7 +2,7 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// A pressable area. A press tints the target graphic; releasing over the same button raises
-/// <see cref="onClick"/>. A button that is not interactable, or sits in a fader group that is not,
+/// <see cref="Clicked"/>. A button that is not interactable, or sits in a fader group that is not,
 /// takes no presses and shows its disabled tint.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
@@ -11,64 +11,64 @@ public sealed class Button : Component, IPointerHandler
     private bool held;
 
     /// <summary>Raised when a press is released over the button.</summary>
-    public UIEvent onClick { get; } = new();
+    public UIEvent Clicked { get; } = new();
 
     /// <summary>When false the button ignores the pointer.</summary>
-    public bool interactable { get; set; } = true;
+    public bool IsInteractive { get; set; } = true;
 
     /// <summary>The graphic that shows the button's state; its own graphic when none is set.</summary>
-    public Graphic? targetGraphic
+    public Graphic? TintTarget
     {
-        get => target ??= GetComponent<Graphic>();
+        get => target ??= Get<Graphic>();
         set
         {
-            if (target != null && target != value) target.tint = Color.white;
+            if (target != null && target != value) target.tint = Color.White;
             target = value;
         }
     }
 
     /// <summary>Tint while idle.</summary>
-    public Color normalColor { get; set; } = Color.white;
+    public Color NormalColor { get; set; } = Color.White;
 
     /// <summary>Tint while pressed and the pointer is over the button.</summary>
-    public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 
     /// <summary>Tint while the button or its groups are not interactable.</summary>
-    public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>True while a press that began on this button is held over it.</summary>
-    public bool isPressed => held && ReferenceEquals(UISystem.Existing?.hoveredHandler, this);
+    public bool IsPressed => held && ReferenceEquals(UISystem.Existing?.hoveredHandler, this);
 
-    bool IPointerHandler.acceptsPointer => interactable;
+    bool IPointerHandler.AcceptsPointer => IsInteractive;
 
-    void IPointerHandler.OnPointerDown(PointerEvent e)
+    void IPointerHandler.OnPress(PointerEvent e)
     {
         held = true;
         ShowState();
     }
 
-    void IPointerHandler.OnPointerUp(PointerEvent e)
+    void IPointerHandler.OnRelease(PointerEvent e)
     {
         held = false;
         ShowState();
     }
 
-    void IPointerHandler.OnPointerClick(PointerEvent e) => onClick.Invoke();
+    void IPointerHandler.OnClick(PointerEvent e) => Clicked.Invoke();
 
-    protected internal override void Update() => ShowState();
+    protected internal override void OnFrame() => ShowState();
 
-    protected internal override void OnDisable()
+    protected internal override void OnDeactivated()
     {
         held = false;
-        if (targetGraphic != null) targetGraphic.tint = Color.white;
+        if (TintTarget != null) TintTarget.tint = Color.White;
     }
 
     private void ShowState()
     {
-        var graphic = targetGraphic;
+        var graphic = TintTarget;
         if (graphic == null) return;
-        graphic.tint = !interactable || !UISystem.GroupsInteractable(this) ? disabledColor
-            : isPressed ? pressedColor
-            : normalColor;
+        graphic.tint = !IsInteractive || !UISystem.GroupsInteractable(this) ? DisabledColor
+            : IsPressed ? PressedColor
+            : NormalColor;
     }
 }

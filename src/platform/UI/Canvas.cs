@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// The root of a UI tree. Its rectangle is the reference canvas (<see cref="CanvasScaler"/>), scaled to
+/// The root of a UI tree. Its rectangle is the reference canvas (<see cref="CanvasFit"/>), scaled to
 /// the screen; it draws its tree onto the screen in hierarchy order. Canvases draw by
-/// <see cref="sortingOrder"/>, then in the order they were created. A canvas inside another canvas's
+/// <see cref="DrawOrder"/>, then in the order they were created. A canvas inside another canvas's
 /// tree is drawn as part of that tree.
 /// </summary>
 public sealed class Canvas : Component, IRenderSource
@@ -15,7 +15,7 @@ public sealed class Canvas : Component, IRenderSource
     private UISystem? system;
 
     /// <summary>Canvases with a higher order draw later, on top, and take the pointer first.</summary>
-    public int sortingOrder
+    public int DrawOrder
     {
         get => order;
         set
@@ -27,33 +27,33 @@ public sealed class Canvas : Component, IRenderSource
         }
     }
 
-    public RenderStage stage => RenderStage.Screen;
+    public RenderStage Stage => RenderStage.Screen;
 
-    public int renderOrder => order;
+    public int RenderOrder => order;
 
     /// <summary>The canvas's own rectangle.</summary>
-    public RectTransform rectTransform =>
-        transform as RectTransform ?? throw new InvalidOperationException($"Canvas {name} needs a UI object (SceneObject.CreateUI).");
+    public ScreenRect ScreenRect =>
+        Transform as ScreenRect ?? throw new InvalidOperationException($"Canvas {Name} needs a UI object (SceneObject.CreateUI).");
 
     /// <summary>True when no canvas lies above this one.</summary>
-    public bool isRootCanvas
+    public bool IsRoot
     {
         get
         {
-            for (var t = transform.parent; t != null; t = t.parent)
-                if (t.sceneObject.GetComponent<Canvas>() is { } c && c != this) return false;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.Owner.Get<Canvas>() is { } c && c != this) return false;
             return true;
         }
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float scaleFactor => CanvasScaler.scaleFactor;
+    public float Scale => CanvasFit.Scale;
 
-    protected internal override void Awake()
+    protected internal override void OnCreated()
     {
-        if (transform is not RectTransform)
+        if (Transform is not Platform.ScreenRect)
         {
-            Log.Warning($"Canvas {name} is not on a UI object (SceneObject.CreateUI) and draws nothing");
+            Log.Warning($"Canvas {Name} is not on a UI object (SceneObject.CreateUI) and draws nothing");
             return;
         }
         FitToReference();
@@ -62,7 +62,7 @@ public sealed class Canvas : Component, IRenderSource
         RenderSources.Current.Add(this);
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroyed()
     {
         system?.Remove(this);
         RenderSources.Current.Remove(this);
@@ -71,7 +71,7 @@ public sealed class Canvas : Component, IRenderSource
     /// <summary>Draws the tree when this is an active root canvas; called by the frame's render step.</summary>
     public void Render(RenderFrame frame)
     {
-        if (!isActiveAndEnabled || transform is not RectTransform || !isRootCanvas) return;
+        if (!IsLive || Transform is not Platform.ScreenRect || !IsRoot) return;
         FitToReference();
         UISystem.Current.Draw(this, frame);
     }
@@ -79,12 +79,12 @@ public sealed class Canvas : Component, IRenderSource
     // A root canvas is driven: it always spans the reference resolution around its pivot.
     internal void FitToReference()
     {
-        if (transform is not RectTransform rt || transform.parent is RectTransform) return;
+        if (Transform is not ScreenRect rt || Transform.Parent is ScreenRect) return;
         var half = new Vector2(0.5f, 0.5f);
-        rt.anchorMin = half;
-        rt.anchorMax = half;
-        rt.pivot = half;
-        rt.anchoredPosition = Vector2.Zero;
-        rt.sizeDelta = CanvasScaler.referenceResolution;
+        rt.MinAnchor = half;
+        rt.MaxAnchor = half;
+        rt.Pivot = half;
+        rt.Offset = Vector2.Zero;
+        rt.Size = CanvasFit.DesignSize;
     }
 }

@@ -8,50 +8,50 @@ namespace Quillmark.Platform;
 /// Canvas points here have the origin at the top-left of the canvas, y down; screen points are pixels
 /// with the origin at the top-left of the screen (as window events and render passes use them).
 /// </summary>
-public static class CanvasScaler
+public static class CanvasFit
 {
     /// <summary>The size of every canvas in canvas units.</summary>
-    public static readonly Vector2 referenceResolution = new(1080, 1920);
+    public static readonly Vector2 DesignSize = new(1080, 1920);
 
     /// <summary>Screen pixels per canvas unit for a screen size.</summary>
-    public static float ScaleFactor(int screenWidth, int screenHeight) =>
-        Math.Max(1e-6f, Math.Min(screenWidth / referenceResolution.X, screenHeight / referenceResolution.Y));
+    public static float ScaleFor(int screenWidth, int screenHeight) =>
+        Math.Max(1e-6f, Math.Min(screenWidth / DesignSize.X, screenHeight / DesignSize.Y));
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
-    public static float scaleFactor => ScaleFactor(Screen.width, Screen.height);
+    public static float Scale => ScaleFor(Screen.Width, Screen.Height);
 
     /// <summary>The screen pixel (top-left origin) of the canvas's top-left corner.</summary>
     public static Vector2 Offset(int screenWidth, int screenHeight)
     {
-        var s = ScaleFactor(screenWidth, screenHeight);
-        return new Vector2((screenWidth - referenceResolution.X * s) / 2, (screenHeight - referenceResolution.Y * s) / 2);
+        var s = ScaleFor(screenWidth, screenHeight);
+        return new Vector2((screenWidth - DesignSize.X * s) / 2, (screenHeight - DesignSize.Y * s) / 2);
     }
 
     /// <summary>Canvas point (top-left origin) to screen pixel (top-left origin).</summary>
     public static Vector2 CanvasToScreen(Vector2 canvasPoint, int screenWidth, int screenHeight) =>
-        Offset(screenWidth, screenHeight) + canvasPoint * ScaleFactor(screenWidth, screenHeight);
+        Offset(screenWidth, screenHeight) + canvasPoint * ScaleFor(screenWidth, screenHeight);
 
     /// <summary>Screen pixel (top-left origin) to canvas point (top-left origin).</summary>
     public static Vector2 ScreenToCanvas(Vector2 screenPoint, int screenWidth, int screenHeight) =>
-        (screenPoint - Offset(screenWidth, screenHeight)) / ScaleFactor(screenWidth, screenHeight);
+        (screenPoint - Offset(screenWidth, screenHeight)) / ScaleFor(screenWidth, screenHeight);
 
     /// <summary>Canvas point (top-left origin) to screen pixel (top-left origin) on the current screen.</summary>
-    public static Vector2 CanvasToScreen(Vector2 canvasPoint) => CanvasToScreen(canvasPoint, Screen.width, Screen.height);
+    public static Vector2 CanvasToScreen(Vector2 canvasPoint) => CanvasToScreen(canvasPoint, Screen.Width, Screen.Height);
 
     /// <summary>Screen pixel (top-left origin) to canvas point (top-left origin) on the current screen.</summary>
-    public static Vector2 ScreenToCanvas(Vector2 screenPoint) => ScreenToCanvas(screenPoint, Screen.width, Screen.height);
+    public static Vector2 ScreenToCanvas(Vector2 screenPoint) => ScreenToCanvas(screenPoint, Screen.Width, Screen.Height);
 
     /// <summary>
     /// A pointer position as <see cref="Input"/> reports it (pixels, bottom-left origin) to a canvas
     /// point (top-left origin).
     /// </summary>
     public static Vector2 PointerToCanvas(Vector2 bottomLeftPixels) =>
-        ScreenToCanvas(new Vector2(bottomLeftPixels.X, Screen.height - bottomLeftPixels.Y));
+        ScreenToCanvas(new Vector2(bottomLeftPixels.X, Screen.Height - bottomLeftPixels.Y));
 
     /// <summary>A canvas point (top-left origin) to a pointer position (pixels, bottom-left origin).</summary>
     public static Vector2 CanvasToPointer(Vector2 canvasPoint)
     {
         var s = CanvasToScreen(canvasPoint);
-        return new Vector2(s.X, Screen.height - s.Y);
+        return new Vector2(s.X, Screen.Height - s.Y);
     }
 }

@@ -12,7 +12,7 @@ internal static class DefaultFonts
     {
         get
         {
-            var folder = Path.Combine(Resources.root, "Fonts");
+            var folder = Path.Combine(Assets.Root, "Fonts");
             if (Families.TryGetValue(folder, out var family)) return family;
             try
             {

@@ -1,7 +1,7 @@
 namespace Quillmark.Platform;
 
 /// <summary>How a filled <see cref="Image"/> grows with its fill amount.</summary>
-public enum FillMethod
+public enum FillMode
 {
     /// <summary>From the left edge (origin 0) or the right edge (origin 1).</summary>
     Horizontal,
@@ -10,5 +10,5 @@ public enum FillMethod
     Vertical,
 
     /// <summary>Around the centre, starting at the bottom (0), right (1), top (2) or left (3).</summary>
-    Radial360,
+    Radial,
 }

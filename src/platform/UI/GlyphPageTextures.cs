@@ -8,24 +8,24 @@ namespace Quillmark.Platform;
 /// </summary>
 internal static class GlyphPageTextures
 {
-    private sealed class Entry(Texture2D texture, int version)
+    private sealed class Entry(Picture texture, int version)
     {
-        public Texture2D texture = texture;
+        public Picture texture = texture;
         public int version = version;
     }
 
     private static readonly ConditionalWeakTable<GlyphAtlasPage, Entry> Textures = new();
 
-    public static Texture2D Get(GlyphAtlasPage page)
+    public static Picture Get(GlyphAtlasPage page)
     {
         if (!Textures.TryGetValue(page, out var entry))
         {
-            entry = new Entry(Texture2D.Wrap(page.pixels, page.width, page.height, TextureFormat.Alpha8), page.version);
+            entry = new Entry(Picture.Wrap(page.Pixels, page.Width, page.Height, PixelFormat.Alpha8), page.Version);
             Textures.Add(page, entry);
         }
-        else if (entry.version != page.version)
+        else if (entry.version != page.Version)
         {
-            entry.version = page.version;
+            entry.version = page.Version;
             entry.texture.MarkChanged();
         }
         return entry.texture;

@@ -6,9 +6,9 @@ namespace Quillmark.Platform;
 /// </summary>
 public interface IDragHandler
 {
-    void OnBeginDrag(PointerEvent e) { }
+    void OnDragStarted(PointerEvent e) { }
 
-    void OnDrag(PointerEvent e);
+    void OnDragged(PointerEvent e);
 
-    void OnEndDrag(PointerEvent e) { }
+    void OnDragEnded(PointerEvent e) { }
 }

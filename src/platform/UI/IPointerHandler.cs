@@ -7,11 +7,11 @@ namespace Quillmark.Platform;
 public interface IPointerHandler
 {
     /// <summary>False while the handler ignores the pointer (a button that is not interactable).</summary>
-    bool acceptsPointer => true;
+    bool AcceptsPointer => true;
 
-    void OnPointerDown(PointerEvent e) { }
+    void OnPress(PointerEvent e) { }
 
-    void OnPointerUp(PointerEvent e) { }
+    void OnRelease(PointerEvent e) { }
 
-    void OnPointerClick(PointerEvent e) { }
+    void OnClick(PointerEvent e) { }
 }

@@ -8,25 +8,25 @@ public sealed partial class Image
 {
     private void Sliced(UIDrawContext context, Texture? texture, Rect rect, RectangleF uv, Color color)
     {
-        var border = sprite!.border; // left, bottom, right, top in pixels = canvas units
-        var tw = (float)sprite.texture.width;
-        var th = (float)sprite.texture.height;
+        var border = Sprite!.Borders; // left, bottom, right, top in pixels = canvas units
+        var tw = (float)Sprite.Texture.Width;
+        var th = (float)Sprite.Texture.Height;
         float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
         // Borders wider than the rectangle shrink in proportion instead of overlapping.
-        if (left + right > rect.width && left + right > 0)
+        if (left + right > rect.Width && left + right > 0)
         {
-            var k = rect.width / (left + right);
+            var k = rect.Width / (left + right);
             left *= k;
             right *= k;
         }
-        if (bottom + top > rect.height && bottom + top > 0)
+        if (bottom + top > rect.Height && bottom + top > 0)
         {
-            var k = rect.height / (bottom + top);
+            var k = rect.Height / (bottom + top);
             bottom *= k;
             top *= k;
         }
-        Span<float> xs = [rect.xMin, rect.xMin + left, rect.xMax - right, rect.xMax];
-        Span<float> ys = [rect.yMin, rect.yMin + bottom, rect.yMax - top, rect.yMax];
+        Span<float> xs = [rect.MinX, rect.MinX + left, rect.MaxX - right, rect.MaxX];
+        Span<float> ys = [rect.MinY, rect.MinY + bottom, rect.MaxY - top, rect.MaxY];
         Span<float> us = [uv.Left, uv.Left + border.X / tw, uv.Right - border.Z / tw, uv.Right];
         // V runs down from the top: the bottom edge of the rectangle is the bottom of the sprite.
         Span<float> vs = [uv.Bottom, uv.Bottom - border.Y / th, uv.Top + border.W / th, uv.Top];
@@ -34,8 +34,8 @@ public sealed partial class Image
         {
             for (var col = 0; col < 3; col++)
             {
-                if (row == 1 && col == 1 && !fillCenter) continue;
-                var local = Rect.MinMaxRect(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+                if (row == 1 && col == 1 && !FillsCenter) continue;
+                var local = Rect.FromEdges(xs[col], ys[row], xs[col + 1], ys[row + 1]);
                 var part = RectangleF.FromLTRB(us[col], vs[row + 1], us[col + 1], vs[row]);
                 context.Quad(texture, local, part, color);
             }
@@ -46,8 +46,8 @@ public sealed partial class Image
     // centre to one edge; each triangle is drawn as a quad with two equal corners.
     private void Radial(UIDrawContext context, Texture? texture, Rect rect, RectangleF uv, Color color)
     {
-        var startDegrees = fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f }; // bottom, right, top, left
-        var sweep = fill * 360f * (fillClockwise ? -1f : 1f);
+        var startDegrees = FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f }; // bottom, right, top, left
+        var sweep = fill * 360f * (FillsClockwise ? -1f : 1f);
         var from = Math.Min(startDegrees, startDegrees + sweep);
         var to = Math.Max(startDegrees, startDegrees + sweep);
         for (var k = (int)MathF.Floor(from / 45f); k * 45f < to; k++)
@@ -74,7 +74,7 @@ public sealed partial class Image
     }
 
     private static Vector2 Local(Rect rect, Vector2 unit) =>
-        new(rect.x + (unit.X + 1) / 2 * rect.width, rect.y + (unit.Y + 1) / 2 * rect.height);
+        new(rect.X + (unit.X + 1) / 2 * rect.Width, rect.Y + (unit.Y + 1) / 2 * rect.Height);
 
     private static Vector2 Uv(RectangleF uv, Vector2 unit) =>
         new(uv.Left + (unit.X + 1) / 2 * uv.Width, uv.Bottom - (unit.Y + 1) / 2 * uv.Height);

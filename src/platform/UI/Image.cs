@@ -5,62 +5,62 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// Draws a sprite (or a plain colour without one) over its rectangle: stretched, nine-sliced by the
-/// sprite's borders, or filled in part by <see cref="fillAmount"/>.
+/// sprite's borders, or filled in part by <see cref="FillFraction"/>.
 /// </summary>
 public sealed partial class Image : Graphic
 {
     private float fill = 1f;
 
     /// <summary>The picture; without one the rectangle is filled with the colour.</summary>
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public ImageType type { get; set; } = ImageType.Simple;
+    public ImageDrawMode DrawMode { get; set; } = ImageDrawMode.Stretched;
 
-    public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMode FillMode { get; set; } = FillMode.Horizontal;
 
     /// <summary>
     /// Where filling starts. Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top.
     /// Radial: 0 bottom, 1 right, 2 top, 3 left.
     /// </summary>
-    public int fillOrigin { get; set; }
+    public int FillOrigin { get; set; }
 
     /// <summary>How much of a filled image shows, 0..1.</summary>
-    public float fillAmount
+    public float FillFraction
     {
         get => fill;
         set => fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Radial fills turn clockwise when true.</summary>
-    public bool fillClockwise { get; set; } = true;
+    public bool FillsClockwise { get; set; } = true;
 
     /// <summary>Sliced images draw their middle when true.</summary>
-    public bool fillCenter { get; set; } = true;
+    public bool FillsCenter { get; set; } = true;
 
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
-    public bool preserveAspect { get; set; }
+    public bool KeepsAspect { get; set; }
 
     /// <summary>Sizes the rectangle to the sprite's pixels, one canvas unit a pixel, anchors together.</summary>
-    public override void SetNativeSize()
+    public override void UseNaturalSize()
     {
-        if (sprite == null) return;
-        var rt = rectTransform;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = new Vector2(sprite.rect.Width, sprite.rect.Height);
+        if (Sprite == null) return;
+        var rt = ScreenRect;
+        rt.MaxAnchor = rt.MinAnchor;
+        rt.Size = new Vector2(Sprite.Area.Width, Sprite.Area.Height);
     }
 
     internal override void Populate(UIDrawContext context, Rect rect)
     {
-        var texture = sprite?.texture;
+        var texture = Sprite?.Texture;
         var uv = SpriteUV();
         var color = drawColor;
-        if (preserveAspect && sprite != null && type != ImageType.Sliced) rect = FitAspect(rect);
-        switch (type)
+        if (KeepsAspect && Sprite != null && DrawMode != ImageDrawMode.Sliced) rect = FitAspect(rect);
+        switch (DrawMode)
         {
-            case ImageType.Sliced when sprite != null && sprite.border != Vector4.Zero:
+            case ImageDrawMode.Sliced when Sprite != null && Sprite.Borders != Vector4.Zero:
                 Sliced(context, texture, rect, uv, color);
                 break;
-            case ImageType.Filled:
+            case ImageDrawMode.Filled:
                 Filled(context, texture, rect, uv, color);
                 break;
             default:
@@ -71,55 +71,55 @@ public sealed partial class Image : Graphic
 
     private RectangleF SpriteUV()
     {
-        if (sprite == null) return new RectangleF(0, 0, 1, 1);
-        var t = sprite.texture;
-        var r = sprite.rect;
-        return new RectangleF(r.X / t.width, r.Y / t.height, r.Width / t.width, r.Height / t.height);
+        if (Sprite == null) return new RectangleF(0, 0, 1, 1);
+        var t = Sprite.Texture;
+        var r = Sprite.Area;
+        return new RectangleF(r.X / t.Width, r.Y / t.Height, r.Width / t.Width, r.Height / t.Height);
     }
 
     // Keeps the sprite's proportions, placed inside the rectangle by the pivot.
     private Rect FitAspect(Rect rect)
     {
-        var size = new Vector2(sprite!.rect.Width, sprite.rect.Height);
-        if (size.X <= 0 || size.Y <= 0 || rect.width <= 0 || rect.height <= 0) return rect;
+        var size = new Vector2(Sprite!.Area.Width, Sprite.Area.Height);
+        if (size.X <= 0 || size.Y <= 0 || rect.Width <= 0 || rect.Height <= 0) return rect;
         var aspect = size.X / size.Y;
-        var pivot = rectTransform.pivot;
-        if (rect.width / rect.height > aspect)
+        var pivot = ScreenRect.Pivot;
+        if (rect.Width / rect.Height > aspect)
         {
-            var w = rect.height * aspect;
-            return new Rect(rect.x + (rect.width - w) * pivot.X, rect.y, w, rect.height);
+            var w = rect.Height * aspect;
+            return new Rect(rect.X + (rect.Width - w) * pivot.X, rect.Y, w, rect.Height);
         }
-        var h = rect.width / aspect;
-        return new Rect(rect.x, rect.y + (rect.height - h) * pivot.Y, rect.width, h);
+        var h = rect.Width / aspect;
+        return new Rect(rect.X, rect.Y + (rect.Height - h) * pivot.Y, rect.Width, h);
     }
 
     private void Filled(UIDrawContext context, Texture? texture, Rect rect, RectangleF uv, Color color)
     {
         if (fill <= 0f) return;
-        switch (fillMethod)
+        switch (FillMode)
         {
-            case FillMethod.Horizontal:
+            case FillMode.Horizontal:
             {
-                var w = rect.width * fill;
+                var w = rect.Width * fill;
                 var uw = uv.Width * fill;
-                if (fillOrigin == 1)
-                    context.Quad(texture, new Rect(rect.xMax - w, rect.y, w, rect.height), new RectangleF(uv.Right - uw, uv.Top, uw, uv.Height), color);
+                if (FillOrigin == 1)
+                    context.Quad(texture, new Rect(rect.MaxX - w, rect.Y, w, rect.Height), new RectangleF(uv.Right - uw, uv.Top, uw, uv.Height), color);
                 else
-                    context.Quad(texture, new Rect(rect.x, rect.y, w, rect.height), new RectangleF(uv.Left, uv.Top, uw, uv.Height), color);
+                    context.Quad(texture, new Rect(rect.X, rect.Y, w, rect.Height), new RectangleF(uv.Left, uv.Top, uw, uv.Height), color);
                 break;
             }
-            case FillMethod.Vertical:
+            case FillMode.Vertical:
             {
-                var h = rect.height * fill;
+                var h = rect.Height * fill;
                 var vh = uv.Height * fill;
                 // UVs run down from the top, rectangles up from the bottom.
-                if (fillOrigin == 1)
-                    context.Quad(texture, new Rect(rect.x, rect.yMax - h, rect.width, h), new RectangleF(uv.Left, uv.Top, uv.Width, vh), color);
+                if (FillOrigin == 1)
+                    context.Quad(texture, new Rect(rect.X, rect.MaxY - h, rect.Width, h), new RectangleF(uv.Left, uv.Top, uv.Width, vh), color);
                 else
-                    context.Quad(texture, new Rect(rect.x, rect.y, rect.width, h), new RectangleF(uv.Left, uv.Bottom - vh, uv.Width, vh), color);
+                    context.Quad(texture, new Rect(rect.X, rect.Y, rect.Width, h), new RectangleF(uv.Left, uv.Bottom - vh, uv.Width, vh), color);
                 break;
             }
-            case FillMethod.Radial360:
+            case FillMode.Radial:
                 Radial(context, texture, rect, uv, color);
                 break;
         }

@@ -1,10 +1,10 @@
 namespace Quillmark.Platform;
 
 /// <summary>How an <see cref="Image"/> covers its rectangle.</summary>
-public enum ImageType
+public enum ImageDrawMode
 {
     /// <summary>The sprite stretched over the rectangle.</summary>
-    Simple,
+    Stretched,
 
     /// <summary>Nine-slice: the sprite's borders keep their size, the middle stretches.</summary>
     Sliced,

@@ -20,19 +20,19 @@ internal sealed class LabelText
         var layout = cache.Get(wanted);
         if (result != null && ReferenceEquals(layout, laidOut)) return result;
         laidOut = layout;
-        result = new Result(layout.atlas, layout.quads, layout.width, layout.height, layout.preferredWidth, CaretEnd(layout));
+        result = new Result(layout.Atlas, layout.Quads, layout.Width, layout.Height, layout.NaturalWidth, CaretEnd(layout));
         return result;
     }
 
     // After the last line's ink plus any spaces it ends with (lines do not count trailing spaces).
     private static Vector2 CaretEnd(TextLayout layout)
     {
-        var line = layout.lines[^1];
-        var text = layout.settings.text;
+        var line = layout.Lines[^1];
+        var text = layout.Settings.Text;
         var spaces = 0;
         for (var i = text.Length - 1; i >= 0 && text[i] == ' '; i--) spaces++;
-        var x = line.x + line.width;
-        if (spaces > 0 && layout.atlas.TryGetGlyph(' ', out var space)) x += spaces * space.advance;
-        return new Vector2(x, line.baseline);
+        var x = line.X + line.Width;
+        if (spaces > 0 && layout.Atlas.TryGetGlyph(' ', out var space)) x += spaces * space.Advance;
+        return new Vector2(x, line.Baseline);
     }
 }

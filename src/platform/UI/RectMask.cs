@@ -4,6 +4,6 @@ namespace Quillmark.Platform;
 /// Clips the drawing of its object's children to its rectangle (the axis-aligned bounds when it is
 /// rotated), and keeps the pointer from reaching them outside it.
 /// </summary>
-public sealed class RectMask : Component
+public sealed class ClipArea : Component
 {
 }

@@ -1,21 +1,21 @@
 namespace Quillmark.Platform;
 
 /// <summary>Insets on the four sides of a rectangle, in canvas units.</summary>
-public sealed class RectOffset
+public sealed class Padding
 {
-    public float left, right, top, bottom;
+    public float Left, Right, Top, Bottom;
 
-    public RectOffset() { }
+    public Padding() { }
 
-    public RectOffset(float left, float right, float top, float bottom)
+    public Padding(float left, float right, float top, float bottom)
     {
-        this.left = left;
-        this.right = right;
-        this.top = top;
-        this.bottom = bottom;
+        this.Left = left;
+        this.Right = right;
+        this.Top = top;
+        this.Bottom = bottom;
     }
 
-    public float horizontal => left + right;
+    public float Horizontal => Left + Right;
 
-    public float vertical => top + bottom;
+    public float Vertical => Top + Bottom;
 }

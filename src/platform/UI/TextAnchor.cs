@@ -1,15 +1,15 @@
 namespace Quillmark.Platform;
 
 /// <summary>Where content sits in a rectangle: one of nine positions.</summary>
-public enum TextAnchor
+public enum BoxAlignment
 {
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
+    TopLeft,
+    TopCenter,
+    TopRight,
     MiddleLeft,
-    MiddleCenter,
+    Center,
     MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
 }

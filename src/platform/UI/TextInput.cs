@@ -2,9 +2,9 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// A one-line text field. A tap focuses it; while focused, typed text is added at the end (up to
-/// <see cref="characterLimit"/>), Backspace removes the last character, text an input method is still
-/// composing shows after the caret's text without being part of <see cref="text"/>, and Return ends
-/// the edit. <see cref="onValueChanged"/> follows every change of the text.
+/// <see cref="MaxLength"/>), Backspace removes the last character, text an input method is still
+/// composing shows after the caret's text without being part of <see cref="Text"/>, and Return ends
+/// the edit. <see cref="TextChanged"/> follows every change of the text.
 /// </summary>
 public sealed class TextInput : Component, IPointerHandler
 {
@@ -13,13 +13,13 @@ public sealed class TextInput : Component, IPointerHandler
     private float blink;
 
     /// <summary>Raised with the new text whenever it changes.</summary>
-    public UIEvent<string> onValueChanged { get; } = new();
+    public UIEvent<string> TextChanged { get; } = new();
 
     /// <summary>Raised with the text when the edit ends (Return, or the focus going elsewhere).</summary>
-    public UIEvent<string> onEndEdit { get; } = new();
+    public UIEvent<string> EditEnded { get; } = new();
 
     /// <summary>The label that shows the text and the caret.</summary>
-    public TextLabel? textComponent
+    public TextLabel? Label
     {
         get => label;
         set
@@ -28,90 +28,90 @@ public sealed class TextInput : Component, IPointerHandler
             label = value;
             if (label == null) return;
             label.caretOwner = this;
-            label.text = this.value;
+            label.Text = this.value;
         }
     }
 
     /// <summary>Shown while the text is empty and nothing is being composed.</summary>
-    public Graphic? placeholder { get; set; }
+    public Graphic? Placeholder { get; set; }
 
     /// <summary>Longest text in characters; 0 for no limit.</summary>
-    public int characterLimit { get; set; }
+    public int MaxLength { get; set; }
 
     /// <summary>When false the field ignores taps and typing.</summary>
-    public bool interactable { get; set; } = true;
+    public bool IsInteractive { get; set; } = true;
 
-    public Color caretColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
+    public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
 
     /// <summary>Width of the caret in canvas units.</summary>
-    public float caretWidth { get; set; } = 3f;
+    public float CaretWidth { get; set; } = 3f;
 
     /// <summary>Seconds for one on-off cycle of the caret.</summary>
-    public float caretBlinkRate { get; set; } = 1.06f;
+    public float CaretBlinkRate { get; set; } = 1.06f;
 
-    /// <summary>The text. Setting it applies the limit and raises <see cref="onValueChanged"/> when it changes.</summary>
-    public string text
+    /// <summary>The text. Setting it applies the limit and raises <see cref="TextChanged"/> when it changes.</summary>
+    public string Text
     {
         get => value;
         set => SetText(value ?? "");
     }
 
     /// <summary>True while typed text goes into this field.</summary>
-    public bool isFocused => ReferenceEquals(UISystem.Existing?.focused, this);
+    public bool IsFocused => ReferenceEquals(UISystem.Existing?.focused, this);
 
     /// <summary>Focuses the field, as a tap does.</summary>
-    public void ActivateInputField()
+    public void Focus()
     {
-        if (!interactable || !isActiveAndEnabled) return;
+        if (!IsInteractive || !IsLive) return;
         UISystem.Current.Focus(this);
         blink = 0f;
     }
 
     /// <summary>Takes the focus away, ending the edit.</summary>
-    public void DeactivateInputField()
+    public void Unfocus()
     {
-        if (isFocused) UISystem.Current.Unfocus();
+        if (IsFocused) UISystem.Current.Unfocus();
     }
 
-    internal bool caretVisible => isFocused && blink % Math.Max(0.01f, caretBlinkRate) < caretBlinkRate / 2f;
+    internal bool caretVisible => IsFocused && blink % Math.Max(0.01f, CaretBlinkRate) < CaretBlinkRate / 2f;
 
     // What the label shows: the text and, while composing, the composed part after it.
     internal string displayText
     {
         get
         {
-            var composing = isFocused ? Input.compositionString : "";
+            var composing = IsFocused ? Input.ComposingText : "";
             return composing.Length == 0 ? value : value + composing;
         }
     }
 
-    bool IPointerHandler.acceptsPointer => interactable;
+    bool IPointerHandler.AcceptsPointer => IsInteractive;
 
-    void IPointerHandler.OnPointerClick(PointerEvent e) => ActivateInputField();
+    void IPointerHandler.OnClick(PointerEvent e) => Focus();
 
-    internal void OnFocusLost() => onEndEdit.Invoke(value);
+    internal void OnFocusLost() => EditEnded.Invoke(value);
 
-    protected internal override void Awake()
+    protected internal override void OnCreated()
     {
         if (label != null) label.caretOwner = this;
     }
 
-    protected internal override void OnDisable() => DeactivateInputField();
+    protected internal override void OnDeactivated() => Unfocus();
 
-    protected internal override void Update()
+    protected internal override void OnFrame()
     {
-        if (placeholder != null)
-            placeholder.enabled = value.Length == 0 && !(isFocused && Input.compositionString.Length > 0);
-        if (!isFocused) return;
-        blink += Time.deltaTime;
-        if (!interactable || !UISystem.GroupsInteractable(this))
+        if (Placeholder != null)
+            Placeholder.IsEnabled = value.Length == 0 && !(IsFocused && Input.ComposingText.Length > 0);
+        if (!IsFocused) return;
+        blink += FrameTime.Delta;
+        if (!IsInteractive || !UISystem.GroupsInteractable(this))
         {
-            DeactivateInputField();
+            Unfocus();
             return;
         }
         var edited = value;
-        if (Input.GetKeyDown(KeyCode.Backspace) && Input.compositionString.Length == 0) edited = WithoutLast(edited);
-        foreach (var c in Input.inputString)
+        if (Input.WasKeyPressed(Key.Backspace) && Input.ComposingText.Length == 0) edited = WithoutLast(edited);
+        foreach (var c in Input.TypedText)
         {
             if (c == '\b')
             {
@@ -127,7 +127,7 @@ public sealed class TextInput : Component, IPointerHandler
             blink = 0f;
             SetText(edited);
         }
-        if (Input.GetKeyDown(KeyCode.Return)) DeactivateInputField();
+        if (Input.WasKeyPressed(Key.Return)) Unfocus();
     }
 
     /// <summary>The text without its last character; a character outside the BMP goes whole.</summary>
@@ -140,16 +140,16 @@ public sealed class TextInput : Component, IPointerHandler
 
     private void SetText(string wanted)
     {
-        if (characterLimit > 0 && wanted.Length > characterLimit)
+        if (MaxLength > 0 && wanted.Length > MaxLength)
         {
-            var cut = characterLimit;
+            var cut = MaxLength;
             // Never keep half of a surrogate pair.
             if (char.IsHighSurrogate(wanted[cut - 1])) cut--;
             wanted = wanted[..cut];
         }
         if (wanted == value) return;
         value = wanted;
-        if (label != null) label.text = value;
-        onValueChanged.Invoke(value);
+        if (label != null) label.Text = value;
+        TextChanged.Invoke(value);
     }
 }

@@ -21,10 +21,10 @@ internal sealed class UIDrawContext
     /// <summary>A quad over a local rectangle with UVs from the texture's top-left.</summary>
     public void Quad(Texture? texture, Rect local, RectangleF uv, Color color)
     {
-        if (local.width == 0 || local.height == 0) return;
+        if (local.Width == 0 || local.Height == 0) return;
         Quad(texture,
-            new Vector2(local.xMin, local.yMax), new Vector2(local.xMax, local.yMax),
-            new Vector2(local.xMax, local.yMin), new Vector2(local.xMin, local.yMin),
+            new Vector2(local.MinX, local.MaxY), new Vector2(local.MaxX, local.MaxY),
+            new Vector2(local.MaxX, local.MinY), new Vector2(local.MinX, local.MinY),
             new Vector2(uv.Left, uv.Top), new Vector2(uv.Right, uv.Top),
             new Vector2(uv.Right, uv.Bottom), new Vector2(uv.Left, uv.Bottom), color);
     }
@@ -33,22 +33,22 @@ internal sealed class UIDrawContext
     public void Quad(Texture? texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl,
         Vector2 uvTl, Vector2 uvTr, Vector2 uvBr, Vector2 uvBl, Color color)
     {
-        var a = color.a * alpha;
-        if (a <= 0f || texture is { isReleased: true }) return;
+        var a = color.A * alpha;
+        if (a <= 0f || texture is { IsReleased: true }) return;
         pass.Add(new DrawQuad
         {
-            texture = texture,
-            p0 = Vector2.Transform(tl, toScreen),
-            p1 = Vector2.Transform(tr, toScreen),
-            p2 = Vector2.Transform(br, toScreen),
-            p3 = Vector2.Transform(bl, toScreen),
-            uv0 = uvTl,
-            uv1 = uvTr,
-            uv2 = uvBr,
-            uv3 = uvBl,
-            color = new Vector4(color.r, color.g, color.b, a),
-            clip = clip,
-            clipped = clipped,
+            Texture = texture,
+            P0 = Vector2.Transform(tl, toScreen),
+            P1 = Vector2.Transform(tr, toScreen),
+            P2 = Vector2.Transform(br, toScreen),
+            P3 = Vector2.Transform(bl, toScreen),
+            Uv0 = uvTl,
+            Uv1 = uvTr,
+            Uv2 = uvBr,
+            Uv3 = uvBl,
+            Color = new Vector4(color.R, color.G, color.B, a),
+            Clip = clip,
+            Clipped = clipped,
         });
     }
 }

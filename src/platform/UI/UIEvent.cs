@@ -8,7 +8,7 @@ public sealed class UIEvent
 {
     private readonly List<Action> listeners = new();
 
-    public int listenerCount => listeners.Count;
+    public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener)
     {

@@ -9,13 +9,13 @@ public static class UIInput
     public static bool IsPointerOverUI => UISystem.Existing?.hovered != null;
 
     /// <summary>The graphic under the pointer at this frame's routing.</summary>
-    public static Graphic? hoveredGraphic => UISystem.Existing?.hovered;
+    public static Graphic? HoveredGraphic => UISystem.Existing?.hovered;
 
     /// <summary>The text input that takes typed text, if any.</summary>
-    public static TextInput? focusedInput => UISystem.Existing?.focused;
+    public static TextInput? FocusedInput => UISystem.Existing?.focused;
 
     /// <summary>The topmost graphic catching the pointer at a canvas point (top-left origin).</summary>
-    public static Graphic? Raycast(Vector2 canvasPoint) => UISystem.Current.Raycast(canvasPoint);
+    public static Graphic? HitTest(Vector2 canvasPoint) => UISystem.Current.Raycast(canvasPoint);
 
     /// <summary>Takes the focus from any text input.</summary>
     public static void ClearFocus() => UISystem.Existing?.Unfocus();

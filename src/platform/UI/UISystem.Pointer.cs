@@ -39,9 +39,9 @@ internal sealed partial class UISystem
 
     private void Route()
     {
-        if (focused != null && (focused.isDestroyed || !focused.isActiveAndEnabled)) Unfocus();
+        if (focused != null && (focused.IsDestroyed || !focused.IsLive)) Unfocus();
 
-        if (SystemOverlay.isBlocking)
+        if (SystemOverlay.IsBlocking)
         {
             // A system prompt holds the pointer and the keyboard: the app sees no press, hover or typing.
             // Fingers are still read, so one that went down on the prompt is not a new press afterwards.
@@ -87,7 +87,7 @@ internal sealed partial class UISystem
             position = default;
             return false;
         }
-        position = CanvasScaler.PointerToCanvas(screen);
+        position = CanvasFit.PointerToCanvas(screen);
         return true;
     }
 
@@ -104,7 +104,7 @@ internal sealed partial class UISystem
         dragTarget = drag != null && GroupsInteractable((Component)drag) ? drag : null;
 
         if (focused != null && !ReferenceEquals(pressed, focused)) Unfocus();
-        if (pressed != null) Safe(() => pressed.OnPointerDown(new PointerEvent(position, Vector2.Zero, position)));
+        if (pressed != null) Safe(() => pressed.OnPress(new PointerEvent(position, Vector2.Zero, position)));
     }
 
     private void Move(Vector2 position)
@@ -114,11 +114,11 @@ internal sealed partial class UISystem
         {
             dragging = true;
             var target = dragTarget;
-            Safe(() => target.OnBeginDrag(new PointerEvent(position, Vector2.Zero, pressPosition)));
+            Safe(() => target.OnDragStarted(new PointerEvent(position, Vector2.Zero, pressPosition)));
             if (pressed != null && !ReferenceEquals(pressed, dragTarget))
             {
                 var p = pressed;
-                Safe(() => p.OnPointerUp(new PointerEvent(position, Vector2.Zero, pressPosition)));
+                Safe(() => p.OnRelease(new PointerEvent(position, Vector2.Zero, pressPosition)));
                 pressed = null;
                 eligibleForClick = false;
             }
@@ -126,7 +126,7 @@ internal sealed partial class UISystem
         if (dragging && delta != Vector2.Zero && dragTarget != null)
         {
             var target = dragTarget;
-            Safe(() => target.OnDrag(new PointerEvent(position, delta, pressPosition)));
+            Safe(() => target.OnDragged(new PointerEvent(position, delta, pressPosition)));
         }
         lastPosition = position;
     }
@@ -137,7 +137,7 @@ internal sealed partial class UISystem
         if (dragging && dragTarget != null)
         {
             var target = dragTarget;
-            Safe(() => target.OnEndDrag(e));
+            Safe(() => target.OnDragEnded(e));
         }
         var p = pressed;
         var click = p != null && eligibleForClick && ReferenceEquals(hoveredHandler, p) && Acts(p);
@@ -147,8 +147,8 @@ internal sealed partial class UISystem
         pressActive = false;
         eligibleForClick = false;
         if (p == null) return;
-        Safe(() => p.OnPointerUp(e));
-        if (click) Safe(() => p.OnPointerClick(e));
+        Safe(() => p.OnRelease(e));
+        if (click) Safe(() => p.OnClick(e));
     }
 
     /// <summary>Ends a press without a click (the pointer was taken away).</summary>
@@ -163,8 +163,8 @@ internal sealed partial class UISystem
         dragging = false;
         pressActive = false;
         eligibleForClick = false;
-        if (target != null) Safe(() => target.OnEndDrag(e));
-        if (p != null) Safe(() => p.OnPointerUp(e));
+        if (target != null) Safe(() => target.OnDragEnded(e));
+        if (p != null) Safe(() => p.OnRelease(e));
     }
 
     /// <summary>Makes an input the one that takes typed text (the previous one loses focus).</summary>
@@ -184,19 +184,19 @@ internal sealed partial class UISystem
 
     /// <summary>True when the handler reacts and every fader group above it is interactable.</summary>
     private static bool Acts(IPointerHandler handler) =>
-        handler.acceptsPointer && (handler is not Component c || GroupsInteractable(c));
+        handler.AcceptsPointer && (handler is not Component c || GroupsInteractable(c));
 
     /// <summary>True when every enclosing fader group (up to one that ignores its parents) is interactable.</summary>
     public static bool GroupsInteractable(Component component)
     {
-        for (var t = component.transform; t != null; t = t.parent)
+        for (var t = component.Transform; t != null; t = t.Parent)
         {
             var stop = false;
-            foreach (var c in t.sceneObject.Components)
+            foreach (var c in t.Owner.Components)
             {
-                if (c is not CanvasGroup g || !g.enabled || g.isDestroyed) continue;
-                if (!g.interactable) return false;
-                stop |= g.ignoreParentGroups;
+                if (c is not FaderGroup g || !g.IsEnabled || g.IsDestroyed) continue;
+                if (!g.IsInteractive) return false;
+                stop |= g.IgnoresParentFaders;
             }
             if (stop) break;
         }
@@ -205,10 +205,10 @@ internal sealed partial class UISystem
 
     private static T? Find<T>(Graphic? from) where T : class
     {
-        for (var t = from?.transform; t != null; t = t.parent)
+        for (var t = from?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.sceneObject.Components)
-                if (c is T handler && c.isActiveAndEnabled) return handler;
+            foreach (var c in t.Owner.Components)
+                if (c is T handler && c.IsLive) return handler;
         }
         return null;
     }

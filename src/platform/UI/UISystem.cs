@@ -68,7 +68,7 @@ internal sealed partial class UISystem
             {
                 sorted.Clear();
                 sorted.AddRange(canvases);
-                sorted.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.serial.CompareTo(b.serial));
+                sorted.Sort((a, b) => a.DrawOrder != b.DrawOrder ? a.DrawOrder.CompareTo(b.DrawOrder) : a.serial.CompareTo(b.serial));
                 orderDirty = false;
             }
             return sorted;
@@ -79,11 +79,11 @@ internal sealed partial class UISystem
     public void Draw(Canvas canvas, RenderFrame frame)
     {
         var pass = frame.ScreenPass(new Vector4(0, 0, 0, 1));
-        var rect = canvas.rectTransform.RectFor(Vector2.Zero);
-        var s = CanvasScaler.scaleFactor;
-        var offset = CanvasScaler.Offset(Screen.width, Screen.height);
+        var rect = canvas.ScreenRect.RectFor(Vector2.Zero);
+        var s = CanvasFit.Scale;
+        var offset = CanvasFit.Offset(Screen.Width, Screen.Height);
         // Canvas space (centre origin, y up) to screen pixels (top-left origin, y down).
-        drawWalker.canvasToScreen = Matrix4x4.CreateTranslation(-rect.xMin, -rect.yMax, 0) *
+        drawWalker.canvasToScreen = Matrix4x4.CreateTranslation(-rect.MinX, -rect.MaxY, 0) *
                                     Matrix4x4.CreateScale(s, -s, 1) *
                                     Matrix4x4.CreateTranslation(offset.X, offset.Y, 0);
         drawWalker.context.pass = pass;
@@ -100,10 +100,10 @@ internal sealed partial class UISystem
         Graphic? hit = null;
         foreach (var canvas in Sorted)
         {
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            if (!canvas.IsLive || !canvas.IsRoot) continue;
             canvas.FitToReference();
-            var rect = canvas.rectTransform.RectFor(Vector2.Zero);
-            raycastWalker.point = new Vector2(rect.xMin + canvasPoint.X, rect.yMax - canvasPoint.Y);
+            var rect = canvas.ScreenRect.RectFor(Vector2.Zero);
+            raycastWalker.point = new Vector2(rect.MinX + canvasPoint.X, rect.MaxY - canvasPoint.Y);
             raycastWalker.hit = null;
             raycastWalker.Walk(canvas);
             if (raycastWalker.hit != null) hit = raycastWalker.hit;
@@ -126,8 +126,8 @@ internal sealed partial class UISystem
             context.clipped = node.clipped;
             if (node.clipped)
             {
-                var a = Vector2.Transform(node.clip.min, canvasToScreen);
-                var b = Vector2.Transform(node.clip.max, canvasToScreen);
+                var a = Vector2.Transform(node.clip.Min, canvasToScreen);
+                var b = Vector2.Transform(node.clip.Max, canvasToScreen);
                 var min = Vector2.Min(a, b);
                 var max = Vector2.Max(a, b);
                 context.clip = new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
@@ -156,7 +156,7 @@ internal sealed partial class UISystem
 
         protected override void Visit(Graphic graphic, in Node node)
         {
-            if (!graphic.raycastTarget || !node.blocks) return;
+            if (!graphic.ReceivesPointer || !node.blocks) return;
             if (node.clipped && !node.clip.Contains(point)) return;
             if (!Matrix4x4.Invert(node.toCanvas, out var toLocal)) return;
             if (node.rect.Contains(Vector2.Transform(point, toLocal))) hit = graphic;

@@ -26,7 +26,7 @@ internal abstract class UIWalker
 
     public void Walk(Canvas canvas)
     {
-        var rt = canvas.rectTransform;
+        var rt = canvas.ScreenRect;
         var root = new Node
         {
             toCanvas = Matrix4x4.Identity,
@@ -39,21 +39,21 @@ internal abstract class UIWalker
 
     private void WalkChildren(Transform parent, in Node parentNode)
     {
-        var children = parent.children;
+        var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.sceneObject.activeSelf) continue;
+            if (!child.Owner.IsSelfActive) continue;
             var node = parentNode;
-            if (child is RectTransform rt)
+            if (child is ScreenRect rt)
             {
                 node.toCanvas = rt.LocalMatrixFor(parentNode.rect) * parentNode.toCanvas;
-                node.rect = rt.RectFor(parentNode.rect.size);
+                node.rect = rt.RectFor(parentNode.rect.Size);
             }
             else
             {
-                node.toCanvas = Matrix4x4.CreateScale(child.localScale) * Matrix4x4.CreateFromQuaternion(child.localRotation) *
-                                Matrix4x4.CreateTranslation(child.localPosition) * parentNode.toCanvas;
+                node.toCanvas = Matrix4x4.CreateScale(child.Scale) * Matrix4x4.CreateFromQuaternion(child.Rotation) *
+                                Matrix4x4.CreateTranslation(child.Position) * parentNode.toCanvas;
                 node.rect = default;
             }
             VisitObject(child, ref node);
@@ -62,19 +62,19 @@ internal abstract class UIWalker
 
     private void VisitObject(Transform t, ref Node node)
     {
-        var components = t.sceneObject.Components;
+        var components = t.Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not CanvasGroup group || !group.enabled || group.isDestroyed) continue;
-            if (group.ignoreParentGroups)
+            if (components[i] is not FaderGroup group || !group.IsEnabled || group.IsDestroyed) continue;
+            if (group.IgnoresParentFaders)
             {
-                node.alpha = group.alpha;
-                node.blocks = group.blocksRaycasts;
+                node.alpha = group.Alpha;
+                node.blocks = group.BlocksPointer;
             }
             else
             {
-                node.alpha *= group.alpha;
-                node.blocks &= group.blocksRaycasts;
+                node.alpha *= group.Alpha;
+                node.blocks &= group.BlocksPointer;
             }
         }
         if (skipInvisible && node.alpha <= 0f) return;
@@ -82,7 +82,7 @@ internal abstract class UIWalker
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.enabled || c.isDestroyed) continue;
+            if (!c.IsEnabled || c.IsDestroyed) continue;
             switch (c)
             {
                 case HorizontalLayout layout:
@@ -91,7 +91,7 @@ internal abstract class UIWalker
                 case Graphic graphic:
                     Visit(graphic, node);
                     break;
-                case RectMask:
+                case ClipArea:
                     Clip(ref node);
                     break;
             }
@@ -105,10 +105,10 @@ internal abstract class UIWalker
         var r = node.rect;
         Span<Vector2> corners =
         [
-            Vector2.Transform(new Vector2(r.xMin, r.yMin), node.toCanvas),
-            Vector2.Transform(new Vector2(r.xMin, r.yMax), node.toCanvas),
-            Vector2.Transform(new Vector2(r.xMax, r.yMax), node.toCanvas),
-            Vector2.Transform(new Vector2(r.xMax, r.yMin), node.toCanvas),
+            Vector2.Transform(new Vector2(r.MinX, r.MinY), node.toCanvas),
+            Vector2.Transform(new Vector2(r.MinX, r.MaxY), node.toCanvas),
+            Vector2.Transform(new Vector2(r.MaxX, r.MaxY), node.toCanvas),
+            Vector2.Transform(new Vector2(r.MaxX, r.MinY), node.toCanvas),
         ];
         var min = corners[0];
         var max = corners[0];
@@ -119,10 +119,10 @@ internal abstract class UIWalker
         }
         if (node.clipped)
         {
-            min = Vector2.Max(min, node.clip.min);
-            max = Vector2.Max(Vector2.Min(max, node.clip.max), min);
+            min = Vector2.Max(min, node.clip.Min);
+            max = Vector2.Max(Vector2.Min(max, node.clip.Max), min);
         }
-        node.clip = Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+        node.clip = Rect.FromEdges(min.X, min.Y, max.X, max.Y);
         node.clipped = true;
     }
 }

@@ -2,13 +2,13 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// An animation controller reduced to its parameters: named booleans and triggers. The look that
-/// follows from them is scene content, written either by polling (<see cref="GetBool"/>,
-/// <see cref="ConsumeTrigger"/>) or by reactions: <see cref="BoolChanged"/> is raised inside
-/// <see cref="SetBool"/> when a value changes, and a trigger with a reaction registered through
-/// <see cref="OnTrigger"/> is consumed in the animator's per-frame hook, running its reaction once
+/// follows from them is scene content, written either by polling (<see cref="GetFlag"/>,
+/// <see cref="ConsumeTrigger"/>) or by reactions: <see cref="FlagChanged"/> is raised inside
+/// <see cref="SetFlag"/> when a value changes, and a trigger with a reaction registered through
+/// <see cref="WhenTriggered"/> is consumed in the animator's per-frame hook, running its reaction once
 /// however often it was set before. A trigger without a reaction stays set until consumed or reset.
 /// Like a real controller, deactivating the object puts every parameter back to its default unless
-/// <see cref="keepStateOnDisable"/> is set.
+/// <see cref="KeepsStateWhenInactive"/> is set.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -19,33 +19,33 @@ public sealed class Animator : Component
     private readonly List<string> firing = new();
 
     /// <summary>Raised with the name and the new value whenever a boolean changes.</summary>
-    public event Action<string, bool>? BoolChanged;
+    public event Action<string, bool>? FlagChanged;
 
     /// <summary>Keeps the parameters when the object is deactivated (off: they go back to their defaults).</summary>
-    public bool keepStateOnDisable { get; set; }
+    public bool KeepsStateWhenInactive { get; set; }
 
     /// <summary>Declares a boolean with its default value, which it takes now and after each deactivation.</summary>
-    public void DefineBool(string name, bool defaultValue)
+    public void DeclareFlag(string name, bool defaultValue)
     {
         defaults[name] = defaultValue;
-        SetBool(name, defaultValue);
+        SetFlag(name, defaultValue);
     }
 
     /// <summary>The boolean's value; false for a name never set.</summary>
-    public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
+    public bool GetFlag(string name) => bools.TryGetValue(name, out var value) && value;
 
-    public void SetBool(string name, bool value)
+    public void SetFlag(string name, bool value)
     {
-        var old = GetBool(name);
+        var old = GetFlag(name);
         bools[name] = value;
-        if (old != value) BoolChanged?.Invoke(name, value);
+        if (old != value) FlagChanged?.Invoke(name, value);
     }
 
     /// <summary>Sets a trigger; setting it again before it is consumed changes nothing.</summary>
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void Trigger(string name) => triggers.Add(name);
 
     /// <summary>Clears a trigger that has not been consumed yet.</summary>
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ClearTrigger(string name) => triggers.Remove(name);
 
     /// <summary>Whether the trigger is set and not yet consumed.</summary>
     public bool IsTriggerSet(string name) => triggers.Contains(name);
@@ -54,10 +54,10 @@ public sealed class Animator : Component
     public bool ConsumeTrigger(string name) => triggers.Remove(name);
 
     /// <summary>Registers the scene's reaction to a trigger (one per name; a later one replaces it).</summary>
-    public void OnTrigger(string name, Action reaction) => triggerReactions[name] = reaction;
+    public void WhenTriggered(string name, Action reaction) => triggerReactions[name] = reaction;
 
     /// <summary>Frame step 5: triggers that have a reaction are consumed and their reactions run.</summary>
-    protected internal override void Update()
+    protected internal override void OnFrame()
     {
         if (triggers.Count == 0 || triggerReactions.Count == 0) return;
         firing.Clear();
@@ -70,11 +70,11 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDeactivated()
     {
-        if (keepStateOnDisable || isDestroyed) return;
+        if (KeepsStateWhenInactive || IsDestroyed) return;
         triggers.Clear();
         foreach (var name in bools.Keys.ToArray())
-            SetBool(name, defaults.TryGetValue(name, out var d) && d);
+            SetFlag(name, defaults.TryGetValue(name, out var d) && d);
     }
 }

@@ -6,25 +6,25 @@ namespace Quillmark.Platform;
 /// A box in the object's local space, so it turns and stretches with the transform (an oriented box in
 /// the world).
 /// </summary>
-public sealed class BoxCollider : Collider
+public sealed class HitBox : HitShape
 {
     /// <summary>Centre of the box in local space.</summary>
-    public Vector3 center { get; set; }
+    public Vector3 Center { get; set; }
 
     /// <summary>Edge lengths in local space.</summary>
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
     private protected override bool Intersect(Ray ray, out float distance, out Vector3 normal)
     {
         distance = 0;
         normal = default;
-        var toWorld = transform.localToWorldMatrix;
+        var toWorld = Transform.LocalToWorld;
         if (!Matrix4x4.Invert(toWorld, out var toLocal)) return false; // flattened to nothing
 
         // The local map is linear, so the ray parameter found in local space is the world distance.
-        var origin = Vector3.Transform(ray.origin, toLocal) - center;
-        var direction = Vector3.TransformNormal(ray.direction, toLocal);
-        var half = Vector3.Abs(size) * 0.5f;
+        var origin = Vector3.Transform(ray.Origin, toLocal) - Center;
+        var direction = Vector3.TransformNormal(ray.Direction, toLocal);
+        var half = Vector3.Abs(Size) * 0.5f;
 
         float tNear = float.NegativeInfinity, tFar = float.PositiveInfinity;
         var nearAxis = -1;

@@ -66,13 +66,13 @@ internal sealed class DrawList
     private static DrawQuad Quad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uvMin, Vector2 uvMax, Vector4 color) => new()
     {
-        texture = texture,
-        p0 = p0, p1 = p1, p2 = p2, p3 = p3,
-        uv0 = uvMin,
-        uv1 = new Vector2(uvMax.X, uvMin.Y),
-        uv2 = uvMax,
-        uv3 = new Vector2(uvMin.X, uvMax.Y),
-        color = color,
+        Texture = texture,
+        P0 = p0, P1 = p1, P2 = p2, P3 = p3,
+        Uv0 = uvMin,
+        Uv1 = new Vector2(uvMax.X, uvMin.Y),
+        Uv2 = uvMax,
+        Uv3 = new Vector2(uvMin.X, uvMax.Y),
+        Color = color,
     };
 
     private void Append(in DrawQuad quad, float depth)

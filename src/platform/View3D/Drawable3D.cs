@@ -9,12 +9,12 @@ public abstract class Drawable3D : Component
     internal static readonly ComponentRegistry<Drawable3D> Registry = new();
 
     /// <summary>Layer 0..31, matched against a camera's culling mask.</summary>
-    public int layer { get; set; }
+    public int Layer { get; set; }
 
     /// <summary>Adds this drawable's quads, each with its depth, for one camera.</summary>
     internal abstract void Collect(in CameraView view, DrawList into);
 
-    protected internal override void OnEnable() => Registry.Add(this);
+    protected internal override void OnActivated() => Registry.Add(this);
 
-    protected internal override void OnDisable() => Registry.Remove(this);
+    protected internal override void OnDeactivated() => Registry.Remove(this);
 }

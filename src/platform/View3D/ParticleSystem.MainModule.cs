@@ -5,32 +5,32 @@ namespace Quillmark.Platform;
 public sealed partial class ParticleSystem
 {
     /// <summary>A handle on a particle system's main settings; writes go straight to the system.</summary>
-    public readonly struct MainModule
+    public readonly struct SettingsHandle
     {
         private readonly ParticleSystem system;
 
-        internal MainModule(ParticleSystem system) => this.system = system;
+        internal SettingsHandle(ParticleSystem system) => this.system = system;
 
-        public float duration { get => system.duration; set => system.duration = value; }
+        public float Duration { get => system.Duration; set => system.Duration = value; }
 
-        public bool loop { get => system.loop; set => system.loop = value; }
+        public bool Loop { get => system.Loop; set => system.Loop = value; }
 
-        public float startSize { get => system.startSize; set => system.startSize = value; }
+        public float StartSize { get => system.StartSize; set => system.StartSize = value; }
 
-        public float startLifetime { get => system.startLifetime; set => system.startLifetime = value; }
+        public float StartLifetime { get => system.StartLifetime; set => system.StartLifetime = value; }
 
-        public float startSpeed { get => system.startSpeed; set => system.startSpeed = value; }
+        public float StartSpeed { get => system.StartSpeed; set => system.StartSpeed = value; }
 
-        public Color startColor { get => system.startColor; set => system.startColor = value; }
+        public Color StartColor { get => system.StartColor; set => system.StartColor = value; }
 
-        public int maxParticles { get => system.maxParticles; set => system.maxParticles = value; }
+        public int MaxParticles { get => system.MaxParticles; set => system.MaxParticles = value; }
 
-        public float gravityModifier { get => system.gravityModifier; set => system.gravityModifier = value; }
+        public float GravityScale { get => system.GravityScale; set => system.GravityScale = value; }
 
-        public ParticleSimulationSpace simulationSpace
+        public ParticleSimulationSpace Space
         {
-            get => system.simulationSpace;
-            set => system.simulationSpace = value;
+            get => system.Space;
+            set => system.Space = value;
         }
     }
 }

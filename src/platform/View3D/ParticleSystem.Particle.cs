@@ -10,38 +10,38 @@ public sealed partial class ParticleSystem
     /// </summary>
     public struct Particle
     {
-        public Vector3 position;
+        public Vector3 Position;
 
         /// <summary>Units per second; gravity and the built-in motion use it.</summary>
-        public Vector3 velocity;
+        public Vector3 Velocity;
 
         /// <summary>Size given at emission.</summary>
-        public float startSize;
+        public float StartSize;
 
         /// <summary>Size drawn this frame (world units): the start size shaped by the size-over-lifetime curve.</summary>
-        public float size;
+        public float Size;
 
-        public Color startColor;
+        public Color StartColor;
 
         /// <summary>Colour drawn this frame: the start colour times the colour-over-lifetime curve.</summary>
-        public Color color;
+        public Color Color;
 
         /// <summary>Seconds this particle lives.</summary>
-        public float startLifetime;
+        public float StartLifetime;
 
         /// <summary>Seconds since emission; 0 in the first motion-hook call the particle takes part in.</summary>
-        public float age;
+        public float Age;
 
         /// <summary>A number in [0, 1) fixed at emission, for effects that vary per particle.</summary>
-        public float randomValue;
+        public float RandomValue;
 
         // Emitted since the last simulation step: not aged yet, so the hook sees age 0 once.
         internal bool fresh;
 
         /// <summary>Seconds left to live.</summary>
-        public readonly float remainingLifetime => startLifetime - age;
+        public readonly float RemainingLifetime => StartLifetime - Age;
 
         /// <summary>Age as a fraction of the lifetime, 0 at emission, 1 at the end.</summary>
-        public readonly float normalizedAge => startLifetime > 0 ? Math.Clamp(age / startLifetime, 0, 1) : 1;
+        public readonly float NormalizedAge => StartLifetime > 0 ? Math.Clamp(Age / StartLifetime, 0, 1) : 1;
     }
 }

@@ -5,8 +5,8 @@ namespace Quillmark.Platform;
 /// <summary>
 /// Emits particles over time and in bursts, moves them (velocity, gravity, then the scene's own motion
 /// hook) and draws each as a camera-facing picture, by default a soft white disc. A cycle lasts
-/// <see cref="duration"/> seconds and repeats while <see cref="loop"/> is set; bursts fire once per
-/// cycle. Randomness comes from <see cref="randomSeed"/>, so a run with the same inputs repeats.
+/// <see cref="Duration"/> seconds and repeats while <see cref="Loop"/> is set; bursts fire once per
+/// cycle. Randomness comes from <see cref="RandomSeed"/>, so a run with the same inputs repeats.
 /// The simulation advances in the component's per-frame hook.
 /// </summary>
 public sealed partial class ParticleSystem : Drawable3D
@@ -23,62 +23,62 @@ public sealed partial class ParticleSystem : Drawable3D
     private DeterministicRandom random = new(1);
 
     /// <summary>Seconds of one emission cycle.</summary>
-    public float duration { get; set; } = 5f;
+    public float Duration { get; set; } = 5f;
 
     /// <summary>Whether a new cycle starts when one ends.</summary>
-    public bool loop { get; set; } = true;
+    public bool Loop { get; set; } = true;
 
     /// <summary>Starts playing when the component is first enabled.</summary>
-    public bool playOnAwake { get; set; } = true;
+    public bool PlaysOnCreate { get; set; } = true;
 
     /// <summary>Size of each new particle in world units (times the object's largest scale axis).</summary>
-    public float startSize { get; set; } = 1f;
+    public float StartSize { get; set; } = 1f;
 
     /// <summary>Seconds each new particle lives.</summary>
-    public float startLifetime { get; set; } = 5f;
+    public float StartLifetime { get; set; } = 5f;
 
     /// <summary>Speed of each new particle along its shape direction, units per second.</summary>
-    public float startSpeed { get; set; } = 5f;
+    public float StartSpeed { get; set; } = 5f;
 
     /// <summary>Colour (RGBA 0..1) of each new particle.</summary>
-    public Color startColor { get; set; } = Color.white;
+    public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Particles per second while emitting.</summary>
-    public float emissionRate { get; set; } = 10f;
+    public float EmissionRate { get; set; } = 10f;
 
     /// <summary>Live particles never exceed this; emission beyond it is dropped.</summary>
-    public int maxParticles { get; set; } = 1000;
+    public int MaxParticles { get; set; } = 1000;
 
-    /// <summary>Multiplier of <see cref="Physics.gravity"/> applied to every particle.</summary>
-    public float gravityModifier { get; set; }
+    /// <summary>Multiplier of <see cref="RayCaster.Gravity"/> applied to every particle.</summary>
+    public float GravityScale { get; set; }
 
-    public ParticleSimulationSpace simulationSpace { get; set; } = ParticleSimulationSpace.Local;
+    public ParticleSimulationSpace Space { get; set; } = ParticleSimulationSpace.Local;
 
-    public ParticleShape shape { get; set; } = ParticleShape.Cone;
+    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
     /// <summary>Radius of the emission sphere or disc, local units.</summary>
-    public float shapeRadius { get; set; } = 1f;
+    public float ShapeRadius { get; set; } = 1f;
 
     /// <summary>Half-angle in degrees of the cone shape's spread around +Y.</summary>
-    public float coneAngle { get; set; } = 25f;
+    public float ConeAngle { get; set; } = 25f;
 
     /// <summary>Picture of each particle; null draws the soft disc.</summary>
-    public Texture? texture { get; set; }
+    public Texture? Texture { get; set; }
 
     /// <summary>Size factor over the normalised age (0..1); null keeps the start size.</summary>
-    public Func<float, float>? sizeOverLifetime { get; set; }
+    public Func<float, float>? SizeOverLife { get; set; }
 
     /// <summary>Colour factor over the normalised age (0..1); null keeps the start colour.</summary>
-    public Func<float, Color>? colorOverLifetime { get; set; }
+    public Func<float, Color>? ColorOverLife { get; set; }
 
     /// <summary>
     /// The scene's own motion, called each simulation step after the built-in motion and the new
     /// emissions with the particle buffer, the number of live particles and the step in seconds.
     /// </summary>
-    public Action<Particle[], int, float>? customMotion { get; set; }
+    public Action<Particle[], int, float>? CustomMotion { get; set; }
 
     /// <summary>Seed of the system's randomness; setting it restarts the sequence.</summary>
-    public uint randomSeed
+    public uint RandomSeed
     {
         get => seed;
         set
@@ -89,7 +89,7 @@ public sealed partial class ParticleSystem : Drawable3D
     }
 
     /// <summary>The bursts of each cycle.</summary>
-    public IReadOnlyList<ParticleBurst> bursts => burstList;
+    public IReadOnlyList<ParticleBurst> Bursts => burstList;
 
     /// <summary>Replaces the bursts of each cycle.</summary>
     public void SetBursts(params ParticleBurst[] newBursts)
@@ -98,25 +98,25 @@ public sealed partial class ParticleSystem : Drawable3D
         burstList.AddRange(newBursts);
         burstFired = new bool[burstList.Count];
         // Bursts already passed in the running cycle do not fire late.
-        for (var i = 0; i < burstList.Count; i++) burstFired[i] = emitting && burstList[i].time < cycleTime;
+        for (var i = 0; i < burstList.Count; i++) burstFired[i] = emitting && burstList[i].Time < cycleTime;
     }
 
     /// <summary>The main settings, for code that keeps a handle on them.</summary>
-    public MainModule main => new(this);
+    public SettingsHandle Settings => new(this);
 
     /// <summary>Live particles.</summary>
-    public int particleCount => count;
+    public int ParticleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float time => cycleTime;
+    public float Time => cycleTime;
 
     /// <summary>From <see cref="Play"/> until stopped, or until a cycle without loop has ended and its particles are gone.</summary>
-    public bool isPlaying => playing;
+    public bool IsPlaying => playing;
 
     /// <summary>Whether the system is emitting by rate and bursts.</summary>
-    public bool isEmitting => emitting;
+    public bool IsEmitting => emitting;
 
-    public bool isStopped => !playing && count == 0;
+    public bool IsStopped => !playing && count == 0;
 
     /// <summary>Starts emitting from the start of a cycle (continues if already playing).</summary>
     public void Play()
@@ -148,45 +148,45 @@ public sealed partial class ParticleSystem : Drawable3D
     }
 
     /// <summary>Copies the live particles into <paramref name="into"/>; returns how many were copied.</summary>
-    public int GetParticles(Particle[] into)
+    public int CopyParticles(Particle[] into)
     {
         var n = Math.Min(into.Length, count);
         Array.Copy(particles, into, n);
         return n;
     }
 
-    protected internal override void Awake()
+    protected internal override void OnCreated()
     {
-        if (playOnAwake) Play();
+        if (PlaysOnCreate) Play();
     }
 
-    protected internal override void Update() => Simulate(Time.deltaTime);
+    protected internal override void OnFrame() => Advance(FrameTime.Delta);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds (the per-frame hook does this).</summary>
-    public void Simulate(float dt)
+    public void Advance(float dt)
     {
         if (dt < 0) dt = 0;
-        Advance(dt);
+        Move(dt);
         EmitOverTime(dt);
         ApplyLifetimeCurves();
-        if (count > 0) customMotion?.Invoke(particles, count, dt);
+        if (count > 0) CustomMotion?.Invoke(particles, count, dt);
         for (var i = 0; i < count; i++) particles[i].fresh = false;
         RemoveDead();
         if (playing && !emitting && count == 0) playing = false;
     }
 
-    private void Advance(float dt)
+    private void Move(float dt)
     {
-        var g = Physics.gravity * gravityModifier;
-        if (g != Vector3.Zero && simulationSpace == ParticleSimulationSpace.Local)
-            g = transform.InverseTransformDirection(g);
+        var g = RayCaster.Gravity * GravityScale;
+        if (g != Vector3.Zero && Space == ParticleSimulationSpace.Local)
+            g = Transform.ToLocalDirection(g);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             if (p.fresh) continue;
-            p.age += dt;
-            p.velocity += g * dt;
-            p.position += p.velocity * dt;
+            p.Age += dt;
+            p.Velocity += g * dt;
+            p.Position += p.Velocity * dt;
         }
         RemoveDead();
     }
@@ -194,7 +194,7 @@ public sealed partial class ParticleSystem : Drawable3D
     private void EmitOverTime(float dt)
     {
         if (!emitting) return;
-        var cycle = MathF.Max(duration, 1e-3f);
+        var cycle = MathF.Max(Duration, 1e-3f);
         var remaining = dt;
         // A long step may cross several cycles; each crossing fires that cycle's bursts.
         for (var guard = 0; guard < 1000; guard++)
@@ -203,11 +203,11 @@ public sealed partial class ParticleSystem : Drawable3D
             var stepEnd = MathF.Min(end, cycle);
             for (var i = 0; i < burstList.Count; i++)
             {
-                if (burstFired[i] || burstList[i].time > stepEnd) continue;
+                if (burstFired[i] || burstList[i].Time > stepEnd) continue;
                 burstFired[i] = true;
-                Emit(burstList[i].count);
+                Emit(burstList[i].Count);
             }
-            rateCarry += MathF.Max(emissionRate, 0) * (stepEnd - cycleTime);
+            rateCarry += MathF.Max(EmissionRate, 0) * (stepEnd - cycleTime);
             var whole = (int)rateCarry;
             rateCarry -= whole;
             Emit(whole);
@@ -218,7 +218,7 @@ public sealed partial class ParticleSystem : Drawable3D
                 return;
             }
             remaining = end - cycle;
-            if (!loop)
+            if (!Loop)
             {
                 cycleTime = cycle;
                 emitting = false;
@@ -232,28 +232,28 @@ public sealed partial class ParticleSystem : Drawable3D
 
     private bool Spawn()
     {
-        var limit = Math.Max(0, maxParticles);
+        var limit = Math.Max(0, MaxParticles);
         if (count >= limit) return false;
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(limit, count * 2));
 
         var (position, direction) = ShapePoint();
-        var velocity = direction * startSpeed;
-        if (simulationSpace == ParticleSimulationSpace.World)
+        var velocity = direction * StartSpeed;
+        if (Space == ParticleSimulationSpace.World)
         {
-            position = transform.TransformPoint(position);
-            velocity = transform.TransformDirection(velocity);
+            position = Transform.ToWorldPoint(position);
+            velocity = Transform.ToWorldDirection(velocity);
         }
         particles[count++] = new Particle
         {
-            position = position,
-            velocity = velocity,
-            startSize = startSize,
-            size = startSize,
-            startColor = startColor,
-            color = startColor,
-            startLifetime = startLifetime,
-            age = 0,
-            randomValue = random.NextFloat(),
+            Position = position,
+            Velocity = velocity,
+            StartSize = StartSize,
+            Size = StartSize,
+            StartColor = StartColor,
+            Color = StartColor,
+            StartLifetime = StartLifetime,
+            Age = 0,
+            RandomValue = random.NextFloat(),
             fresh = true,
         };
         return true;
@@ -261,20 +261,20 @@ public sealed partial class ParticleSystem : Drawable3D
 
     private (Vector3 position, Vector3 direction) ShapePoint()
     {
-        switch (shape)
+        switch (Shape)
         {
             case ParticleShape.Sphere:
             case ParticleShape.Hemisphere:
             {
                 var d = RandomUnitVector();
-                if (shape == ParticleShape.Hemisphere) d.Y = MathF.Abs(d.Y);
-                return (d * (shapeRadius * random.NextFloat()), d);
+                if (Shape == ParticleShape.Hemisphere) d.Y = MathF.Abs(d.Y);
+                return (d * (ShapeRadius * random.NextFloat()), d);
             }
             default:
             {
                 var angle = random.Range(0, MathF.Tau);
-                var r = shapeRadius * MathF.Sqrt(random.NextFloat());
-                var spread = Math.Clamp(coneAngle, 0, 90) * MathF.PI / 180f;
+                var r = ShapeRadius * MathF.Sqrt(random.NextFloat());
+                var spread = Math.Clamp(ConeAngle, 0, 90) * MathF.PI / 180f;
                 var tilt = spread * MathF.Sqrt(random.NextFloat());
                 var outward = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
                 var dir = Vector3.UnitY * MathF.Cos(tilt) + outward * MathF.Sin(tilt);
@@ -293,14 +293,14 @@ public sealed partial class ParticleSystem : Drawable3D
 
     private void ApplyLifetimeCurves()
     {
-        var sizeCurve = sizeOverLifetime;
-        var colorCurve = colorOverLifetime;
+        var sizeCurve = SizeOverLife;
+        var colorCurve = ColorOverLife;
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
-            var t = p.normalizedAge;
-            p.size = sizeCurve == null ? p.startSize : p.startSize * sizeCurve(t);
-            p.color = colorCurve == null ? p.startColor : p.startColor * colorCurve(t);
+            var t = p.NormalizedAge;
+            p.Size = sizeCurve == null ? p.StartSize : p.StartSize * sizeCurve(t);
+            p.Color = colorCurve == null ? p.StartColor : p.StartColor * colorCurve(t);
         }
     }
 
@@ -309,7 +309,7 @@ public sealed partial class ParticleSystem : Drawable3D
     {
         for (var i = 0; i < count;)
         {
-            if (particles[i].age >= particles[i].startLifetime) particles[i] = particles[--count];
+            if (particles[i].Age >= particles[i].StartLifetime) particles[i] = particles[--count];
             else i++;
         }
     }
@@ -317,20 +317,20 @@ public sealed partial class ParticleSystem : Drawable3D
     internal override void Collect(in CameraView view, DrawList into)
     {
         if (count == 0) return;
-        var t = transform;
-        var local = simulationSpace == ParticleSimulationSpace.Local;
-        var toWorld = local ? t.localToWorldMatrix : Matrix4x4.Identity;
-        var s = Vector3.Abs(t.lossyScale);
+        var t = Transform;
+        var local = Space == ParticleSimulationSpace.Local;
+        var toWorld = local ? t.LocalToWorld : Matrix4x4.Identity;
+        var s = Vector3.Abs(t.WorldScale);
         var scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        var tex = texture ?? SoftCircleTexture.Shared;
+        var tex = Texture ?? SoftCircleTexture.Shared;
         for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
-            var center = local ? Vector3.Transform(p.position, toWorld) : p.position;
-            var half = p.size * scale * 0.5f;
+            var center = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var half = p.Size * scale * 0.5f;
             if (half <= 0) continue;
             into.AddFacingQuad(view, center, half, half, tex,
-                Vector2.Zero, Vector2.One, p.color);
+                Vector2.Zero, Vector2.One, p.Color);
         }
     }
 }

@@ -14,14 +14,14 @@ public static class Rotations
     private const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>The rotation for Euler angles in degrees (Z, then X, then Y).</summary>
-    public static Quaternion Euler(float x, float y, float z) =>
-        AngleAxis(y, Vector3.UnitY) * AngleAxis(x, Vector3.UnitX) * AngleAxis(z, Vector3.UnitZ);
+    public static Quaternion FromAngles(float x, float y, float z) =>
+        AroundAxis(y, Vector3.UnitY) * AroundAxis(x, Vector3.UnitX) * AroundAxis(z, Vector3.UnitZ);
 
-    /// <inheritdoc cref="Euler(float, float, float)"/>
-    public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
+    /// <inheritdoc cref="FromAngles(float, float, float)"/>
+    public static Quaternion FromAngles(Vector3 degrees) => FromAngles(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>A rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
-    public static Quaternion AngleAxis(float degrees, Vector3 axis)
+    public static Quaternion AroundAxis(float degrees, Vector3 axis)
     {
         if (axis.LengthSquared() < 1e-12f) return Quaternion.Identity;
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * DegToRad);
@@ -31,7 +31,7 @@ public static class Rotations
     /// Euler angles in degrees of a rotation, each in [0, 360). At straight up or down (pitch ±90°) the
     /// roll is folded into the yaw and reported as 0.
     /// </summary>
-    public static Vector3 ToEuler(Quaternion q)
+    public static Vector3 ToAngles(Quaternion q)
     {
         q = Quaternion.Normalize(q);
         float x = q.X, y = q.Y, z = q.Z, w = q.W;
@@ -57,7 +57,7 @@ public static class Rotations
     /// <paramref name="up"/> as that allows. A zero forward gives no rotation; a forward along the up
     /// vector picks another up so the result is still a rotation.
     /// </summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    public static Quaternion Facing(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
@@ -78,8 +78,8 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    /// <inheritdoc cref="LookRotation(Vector3, Vector3)"/>
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    /// <inheritdoc cref="Facing(Vector3, Vector3)"/>
+    public static Quaternion Facing(Vector3 forward) => Facing(forward, Vector3.UnitY);
 
     private static float Wrap(float degrees)
     {

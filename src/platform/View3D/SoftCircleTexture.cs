@@ -4,14 +4,14 @@ namespace Quillmark.Platform;
 internal static class SoftCircleTexture
 {
     private const int Size = 64;
-    private static Texture2D? shared;
+    private static Picture? shared;
 
-    public static Texture2D Shared => shared is { isReleased: false } s ? s : shared = Make();
+    public static Picture Shared => shared is { IsReleased: false } s ? s : shared = Make();
 
-    private static Texture2D Make()
+    private static Picture Make()
     {
-        var texture = new Texture2D(Size, Size);
-        var pixels = texture.pixels;
+        var texture = new Picture(Size, Size);
+        var pixels = texture.Pixels;
         var c = (Size - 1) * 0.5f;
         for (var y = 0; y < Size; y++)
         {

@@ -1,10 +1,10 @@
 namespace Quillmark.Platform;
 
 /// <summary>The frame a transform operation is expressed in.</summary>
-public enum Space
+public enum RelativeTo
 {
     /// <summary>The transform's own axes.</summary>
-    Self = 0,
+    Local = 0,
 
     /// <summary>The world's axes.</summary>
     World = 1,

@@ -31,7 +31,7 @@ public sealed class DesktopRunTests : IDisposable
         using var log = new LogCapture();
         Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 1\nkey Return\nscreenshot {Path.Combine(folder, "s.png")}\n"));
         var lines = log.Lines;
-        Assert.Equal("start", Scenes.activeSceneName);
+        Assert.Equal("start", Scenes.ActiveName);
         Assert.True(File.Exists(Path.Combine(folder, "s.png")));
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
     }
@@ -52,7 +52,7 @@ public sealed class DesktopRunTests : IDisposable
         using var log = new LogCapture();
         Assert.Equal(DesktopRun.ExitOk, RunScript("wait 9.5\ntap continueBtn\nwait 2"));
         var lines = log.Lines;
-        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Equal("main", Scenes.ActiveName);
         Assert.Single(lines, l => l.Message == "Next Scene");
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
     }
@@ -63,7 +63,7 @@ public sealed class DesktopRunTests : IDisposable
         var shot = Path.Combine(folder, "never.png");
         Assert.Equal(DesktopRun.ExitOk, RunScript($"wait 9.5\ntap quitBtn\nwait 1\nscreenshot {shot}"));
         Assert.False(File.Exists(shot));
-        Assert.Equal("start", Scenes.activeSceneName);
+        Assert.Equal("start", Scenes.ActiveName);
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public sealed class DesktopRunTests : IDisposable
         var shot = Path.Combine(folder, "after.png");
         Assert.True(DesktopOptions.TryParse(["--headless", "--size", "108x192", "--data-dir", folder, "--screenshot", shot, "--after", "2"], out var options, out _));
         Assert.Equal(DesktopRun.ExitOk, DesktopRun.Run(options));
-        var png = Texture2D.Decode(File.ReadAllBytes(shot))!;
-        Assert.Equal((108, 192), (png.width, png.height));
+        var png = Picture.Decode(File.ReadAllBytes(shot))!;
+        Assert.Equal((108, 192), (png.Width, png.Height));
     }
 
     [Theory]
@@ -126,6 +126,6 @@ public sealed class DesktopRunTests : IDisposable
         var lines = log.Lines;
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
         Assert.Contains("The score server address is refused", error.Message);
-        Assert.Equal(0, Time.frameCount);
+        Assert.Equal(0, FrameTime.FrameIndex);
     }
 }

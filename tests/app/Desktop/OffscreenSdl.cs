@@ -7,9 +7,9 @@ internal static class OffscreenSdl
 {
     public static SdlBackendOptions Options(string dataFolder) => new()
     {
-        videoDriver = "offscreen",
-        renderer = "software",
-        audioDriver = "dummy",
-        dataFolder = dataFolder,
+        VideoDriver = "offscreen",
+        Renderer = "software",
+        AudioDriver = "dummy",
+        DataFolder = dataFolder,
     };
 }

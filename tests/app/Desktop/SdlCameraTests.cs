@@ -24,32 +24,32 @@ public sealed class SdlCameraTests : IDisposable
         SDL.SDL3.SDL_SetHintWithPriority(SDL.SDL3.SDL_HINT_CAMERA_DRIVER, "dummy", SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
         var backend = (SdlPlatform)SdlBackend.Create(OffscreenSdl.Options(folder) with
         {
-            width = Size,
-            height = Size,
-            cameraDriver = "dummy",
-            fixedStep = 1.0 / 60.0,
+            Width = Size,
+            Height = Size,
+            CameraDriver = "dummy",
+            FixedStep = 1.0 / 60.0,
         });
-        using var engine = new Engine(backend, new EngineOptions { permissionStartState = PermissionStartState.Granted });
+        using var engine = new Engine(backend, new EngineOptions { PermissionStartState = PermissionStartState.Granted });
 
-        var devices = WebCamTexture.devices;
-        Assert.Equal([new WebCamDevice("Virtual camera", true)], devices);
-        var texture = new WebCamTexture(devices[0].name, 1920, 1080, 30) { smooth = false };
+        var devices = LiveCamera.Devices;
+        Assert.Equal([new CameraDescription("Virtual camera", true)], devices);
+        var texture = new LiveCamera(devices[0].Name, 1920, 1080, 30) { Smooth = false };
         texture.Play();
         engine.RunFrames(3);
-        Assert.True(texture.isPlaying);
-        Assert.Equal((640, 360), (texture.width, texture.height));
+        Assert.True(texture.IsPlaying);
+        Assert.Equal((640, 360), (texture.Width, texture.Height));
 
         var frame = new RenderFrame();
         frame.BeginPass(null, Size, Size, Vector4.Zero)
             .Add(DrawQuad.Rect(texture, new RectangleF(0, 0, Size, Size), new RectangleF(0, 0, 1, 1), Vector4.One));
         backend.Present(frame);
-        var shot = new Texture2D(1, 1, TextureFormat.RGB24);
+        var shot = new Picture(1, 1, PixelFormat.Rgb24);
         Assert.True(backend.ReadScreen(shot));
 
         foreach (var (x, y) in new[] { (2, 2), (32, 32), (60, 50) })
         {
-            var (r, g, b, _) = shot.GetPixel(x, y);
-            var (er, eg, eb, _) = texture.frame.GetPixel((int)((x + 0.5) * 640 / Size), (int)((y + 0.5) * 360 / Size));
+            var (r, g, b, _) = shot.PixelAt(x, y);
+            var (er, eg, eb, _) = texture.Frame.PixelAt((int)((x + 0.5) * 640 / Size), (int)((y + 0.5) * 360 / Size));
             Assert.True(Math.Abs(r - er) <= 3 && Math.Abs(g - eg) <= 3 && Math.Abs(b - eb) <= 3,
                 $"pixel ({x}, {y}) is ({r}, {g}, {b}), the frame has ({er}, {eg}, {eb})");
         }

@@ -19,14 +19,14 @@ public sealed class SdlEngineTests : IDisposable
     {
         public bool green;
 
-        public RenderStage stage => RenderStage.Screen;
+        public RenderStage Stage => RenderStage.Screen;
 
-        public int renderOrder => 0;
+        public int RenderOrder => 0;
 
         public void Render(RenderFrame frame)
         {
-            var pass = frame.BeginPass(null, Screen.width, Screen.height, new Vector4(0, 0, 1, 1));
-            var area = green ? new RectangleF(0, 0, Screen.width, Screen.height) : new RectangleF(0, 0, Screen.width / 2f, Screen.height);
+            var pass = frame.BeginPass(null, Screen.Width, Screen.Height, new Vector4(0, 0, 1, 1));
+            var area = green ? new RectangleF(0, 0, Screen.Width, Screen.Height) : new RectangleF(0, 0, Screen.Width / 2f, Screen.Height);
             pass.Add(DrawQuad.Rect(null, area, new RectangleF(0, 0, 1, 1), green ? new Vector4(0, 1, 0, 1) : new Vector4(1, 0, 0, 1)));
         }
     }
@@ -35,20 +35,20 @@ public sealed class SdlEngineTests : IDisposable
     private sealed class Grabber : Component
     {
         public Painter painter = null!;
-        public Texture2D? grabbed;
+        public Picture? grabbed;
 
         public IEnumerator Grab()
         {
             painter.green = true;
-            yield return new WaitForEndOfFrame();
-            var t = new Texture2D(1, 1, TextureFormat.RGB24);
-            if (Engine.Current!.backend.ReadScreen(t)) grabbed = t;
+            yield return new FrameEndWait();
+            var t = new Picture(1, 1, PixelFormat.Rgb24);
+            if (Engine.Current!.Backend.ReadScreen(t)) grabbed = t;
         }
     }
 
     private Engine Start(out Painter painter)
     {
-        var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(folder, "data")) with { width = 80, height = 120 });
+        var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(folder, "data")) with { Width = 80, Height = 120 });
         var engine = new Engine(backend);
         painter = new Painter();
         RenderSources.Current.Add(painter);
@@ -60,10 +60,10 @@ public sealed class SdlEngineTests : IDisposable
     {
         using var engine = Start(out _);
         var result = new ScriptRunner(engine, screenshotFolder: folder).Run(ScriptParser.Parse("wait 0.2\nscreenshot shot.png"));
-        Assert.True(result.succeeded, result.message);
+        Assert.True(result.Succeeded, result.Message);
 
-        var png = Texture2D.Decode(File.ReadAllBytes(Path.Combine(folder, "shot.png")))!;
-        Assert.Equal((80, 120), (png.width, png.height));
+        var png = Picture.Decode(File.ReadAllBytes(Path.Combine(folder, "shot.png")))!;
+        Assert.Equal((80, 120), (png.Width, png.Height));
         Assert.Equal((255, 0, 0), Rgb(png, 10, 60));
         Assert.Equal((0, 0, 255), Rgb(png, 70, 60));
     }
@@ -73,7 +73,7 @@ public sealed class SdlEngineTests : IDisposable
     {
         using var engine = Start(out var painter);
         engine.RunFrames(3);
-        var grabber = SceneObject.Create("grabber").AddComponent<Grabber>();
+        var grabber = SceneObject.Create("grabber").Add<Grabber>();
         grabber.painter = painter;
         grabber.StartTask(grabber.Grab());
         engine.RunFrame();
@@ -82,9 +82,9 @@ public sealed class SdlEngineTests : IDisposable
         Assert.Equal((0, 255, 0), Rgb(grabber.grabbed, 70, 60));
     }
 
-    private static (int, int, int) Rgb(Texture2D t, int x, int y)
+    private static (int, int, int) Rgb(Picture t, int x, int y)
     {
-        var (r, g, b, _) = t.GetPixel(x, y);
+        var (r, g, b, _) = t.PixelAt(x, y);
         return (r, g, b);
     }
 }

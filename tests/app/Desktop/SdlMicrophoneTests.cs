@@ -29,23 +29,23 @@ public sealed class SdlMicrophoneTests : IDisposable
         SDL.SDL3.SDL_SetHintWithPriority(SDL.SDL3.SDL_HINT_AUDIO_DRIVER, "disk", SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
         var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(folder, "data")) with
         {
-            width = 40,
-            height = 60,
-            audioDriver = "disk",
-            fixedStep = 1.0 / 60.0,
+            Width = 40,
+            Height = 60,
+            AudioDriver = "disk",
+            FixedStep = 1.0 / 60.0,
         });
         using var engine = new Engine(backend);
 
-        Assert.NotEmpty(Microphone.devices);
-        var clip = Microphone.Start(Microphone.devices[0], false, 1, 16000)!;
+        Assert.NotEmpty(Microphone.Devices);
+        var clip = Microphone.StartRecording(Microphone.Devices[0], false, 1, 16000)!;
         Assert.NotNull(clip);
-        for (var i = 0; i < 400 && Microphone.GetPosition(null) < 1000; i++)
+        for (var i = 0; i < 400 && Microphone.RecordingPosition(null) < 1000; i++)
         {
             engine.RunFrame();
             Thread.Sleep(5); // the disk driver reads at its own real-time pace
         }
-        Microphone.End(null);
+        Microphone.StopRecording(null);
 
-        Assert.True(clip.samples.Take(1000).Any(s => s != 0f), "no recorded sample reached the clip");
+        Assert.True(clip.Samples.Take(1000).Any(s => s != 0f), "no recorded sample reached the clip");
     }
 }

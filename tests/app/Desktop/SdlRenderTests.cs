@@ -22,9 +22,9 @@ public sealed class SdlRenderTests : IDisposable
     {
         backend = (SdlPlatform)SdlBackend.Create(OffscreenSdl.Options(folder) with
         {
-            width = Size,
-            height = Size,
-            preferredLocales = ["zh-TW"],
+            Width = Size,
+            Height = Size,
+            PreferredLocales = ["zh-TW"],
         });
     }
 
@@ -36,19 +36,19 @@ public sealed class SdlRenderTests : IDisposable
 
     private static Vector4 Rgba(float r, float g, float b, float a = 1) => new(r, g, b, a);
 
-    private Texture2D Draw(Action<RenderFrame> fill)
+    private Picture Draw(Action<RenderFrame> fill)
     {
         var frame = new RenderFrame();
         fill(frame);
         backend.Present(frame);
-        var read = new Texture2D(1, 1, TextureFormat.RGB24);
+        var read = new Picture(1, 1, PixelFormat.Rgb24);
         Assert.True(backend.ReadScreen(read));
         return read;
     }
 
-    private static void AssertPixel(Texture2D t, int x, int y, int r, int g, int b)
+    private static void AssertPixel(Picture t, int x, int y, int r, int g, int b)
     {
-        var (pr, pg, pb, _) = t.GetPixel(x, y);
+        var (pr, pg, pb, _) = t.PixelAt(x, y);
         Assert.True(Math.Abs(pr - r) <= 2 && Math.Abs(pg - g) <= 2 && Math.Abs(pb - b) <= 2,
             $"pixel ({x}, {y}) is ({pr}, {pg}, {pb}), expected ({r}, {g}, {b})");
     }
@@ -63,7 +63,7 @@ public sealed class SdlRenderTests : IDisposable
             pass.Add(DrawQuad.Rect(null, new RectangleF(32, 32, 16, 16), AllUv, Rgba(0, 1, 0, 0.5f)));
         });
 
-        Assert.Equal((Size, Size, TextureFormat.RGB24), (shot.width, shot.height, shot.format));
+        Assert.Equal((Size, Size, PixelFormat.Rgb24), (shot.Width, shot.Height, shot.Format));
         AssertPixel(shot, 2, 2, 0, 0, 255);
         AssertPixel(shot, 10, 10, 255, 0, 0);
         AssertPixel(shot, 23, 23, 255, 0, 0);
@@ -74,12 +74,12 @@ public sealed class SdlRenderTests : IDisposable
     [Fact]
     public void Textures_draw_tinted_glyph_coverage_draws_in_the_quad_colour_and_a_clip_rect_cuts()
     {
-        var picture = new Texture2D(2, 1, TextureFormat.RGB24) { smooth = false };
-        picture.pixels[0] = 255; // left texel red, right texel white
-        picture.pixels[3] = picture.pixels[4] = picture.pixels[5] = 255;
+        var picture = new Picture(2, 1, PixelFormat.Rgb24) { Smooth = false };
+        picture.Pixels[0] = 255; // left texel red, right texel white
+        picture.Pixels[3] = picture.Pixels[4] = picture.Pixels[5] = 255;
         picture.MarkChanged();
-        var glyph = new Texture2D(2, 2, TextureFormat.Alpha8) { smooth = false };
-        glyph.pixels[0] = 255; // top-left covered, the rest empty
+        var glyph = new Picture(2, 2, PixelFormat.Alpha8) { Smooth = false };
+        glyph.Pixels[0] = 255; // top-left covered, the rest empty
 
         var shot = Draw(f =>
         {
@@ -87,8 +87,8 @@ public sealed class SdlRenderTests : IDisposable
             pass.Add(DrawQuad.Rect(picture, new RectangleF(0, 0, 32, 16), AllUv, Rgba(1, 1, 0)));
             pass.Add(DrawQuad.Rect(glyph, new RectangleF(0, 32, 32, 32), AllUv, Rgba(0, 1, 1)));
             var clipped = DrawQuad.Rect(null, new RectangleF(32, 0, 32, 64), AllUv, Rgba(1, 1, 1));
-            clipped.clip = new RectangleF(32, 0, 16, 64);
-            clipped.clipped = true;
+            clipped.Clip = new RectangleF(32, 0, 16, 64);
+            clipped.Clipped = true;
             pass.Add(clipped);
         });
 
@@ -103,7 +103,7 @@ public sealed class SdlRenderTests : IDisposable
     [Fact]
     public void An_opaque_picture_blends_again_as_soon_as_a_quad_draws_it_see_through()
     {
-        var picture = new Texture2D(1, 1);
+        var picture = new Picture(1, 1);
         picture.Fill(255, 255, 255);
         var shot = Draw(f =>
         {
@@ -121,7 +121,7 @@ public sealed class SdlRenderTests : IDisposable
     [Fact]
     public void A_render_target_drawn_in_an_earlier_pass_shows_on_the_screen_with_its_alpha_kept_once()
     {
-        var target = new RenderTexture(16, 16);
+        var target = new RenderTarget(16, 16);
         var shot = Draw(f =>
         {
             var into = f.BeginPass(target, 16, 16, Rgba(0, 0, 0, 0));
@@ -140,7 +140,7 @@ public sealed class SdlRenderTests : IDisposable
     [Fact]
     public void Changed_pixels_are_uploaded_again_and_released_or_lost_textures_are_freed()
     {
-        var picture = new Texture2D(1, 1);
+        var picture = new Picture(1, 1);
         picture.Fill(255, 0, 0);
         Quad(picture);
         var first = Draw(f => f.BeginPass(null, Size, Size, Rgba(0, 0, 0)).Add(Quad(picture)));
@@ -165,7 +165,7 @@ public sealed class SdlRenderTests : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void DrawAndForget()
     {
-        var lost = new Texture2D(4, 4);
+        var lost = new Picture(4, 4);
         lost.Fill(9, 9, 9);
         Draw(f => f.BeginPass(null, Size, Size, null).Add(Quad(lost)));
     }
@@ -175,16 +175,16 @@ public sealed class SdlRenderTests : IDisposable
     [Fact]
     public void The_backend_reports_pixels_locales_its_data_folder_and_a_working_audio_stream()
     {
-        Assert.Equal((Size, Size), backend.screenSize);
-        Assert.Equal(["zh-TW"], backend.preferredLocales);
-        Assert.True(Directory.Exists(backend.dataFolder));
-        Assert.Equal(48000, backend.audio.sampleRate);
-        Assert.Equal(2, backend.audio.channels);
-        backend.audio.Write(new float[4800 * 2]);
-        Assert.InRange(backend.audio.queuedFrames, 0, 4800);
-        Assert.False(backend.quitRequested);
+        Assert.Equal((Size, Size), backend.ScreenSize);
+        Assert.Equal(["zh-TW"], backend.PreferredLocales);
+        Assert.True(Directory.Exists(backend.DataFolder));
+        Assert.Equal(48000, backend.Audio.SampleRate);
+        Assert.Equal(2, backend.Audio.Channels);
+        backend.Audio.Write(new float[4800 * 2]);
+        Assert.InRange(backend.Audio.QueuedFrames, 0, 4800);
+        Assert.False(backend.QuitRequested);
         backend.RequestQuit();
-        Assert.True(backend.quitRequested);
+        Assert.True(backend.QuitRequested);
     }
 
     [Theory]

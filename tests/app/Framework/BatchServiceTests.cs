@@ -13,7 +13,7 @@ public sealed class BatchServiceTests : IDisposable
 
     public BatchServiceTests()
     {
-        Time.maximumDeltaTime = 0.25f;
+        FrameTime.MaxDelta = 0.25f;
         BatchService.Instance.secondsSource = () => now;
     }
 
@@ -27,7 +27,7 @@ public sealed class BatchServiceTests : IDisposable
         var request = new BatchRequest { max = costs.Length, sources = costs };
         request.OnExecuteBatchItem += (data, i) =>
         {
-            frames.Add(Time.frameCount);
+            frames.Add(FrameTime.FrameIndex);
             now += (double)data!;
         };
         if (completed != null) request.OnBatachExecuteCompleted += completed;
@@ -87,8 +87,8 @@ public sealed class BatchServiceTests : IDisposable
     {
         var frames = new List<long>();
         long completedAt = -1;
-        var start = Time.frameCount;
-        BatchService.Instance.EnqueueBatchRequest(Costing(costs, frames, () => completedAt = Time.frameCount));
+        var start = FrameTime.FrameIndex;
+        BatchService.Instance.EnqueueBatchRequest(Costing(costs, frames, () => completedAt = FrameTime.FrameIndex));
         fx.engine.RunFrames(4);
 
         Assert.Equal(frameOffsets, frames.Select(f => f - start));
@@ -102,13 +102,13 @@ public sealed class BatchServiceTests : IDisposable
     {
         var seen = new List<string>();
         var first = new BatchRequest { max = 2, sources = new[] { "a", "b" } };
-        first.OnExecuteBatchItem += (d, i) => { seen.Add($"1:{d}@{Time.frameCount}"); now += 0.25; };
-        first.OnBatachExecuteCompleted += () => { seen.Add($"1:done@{Time.frameCount}"); now += 5; };
+        first.OnExecuteBatchItem += (d, i) => { seen.Add($"1:{d}@{FrameTime.FrameIndex}"); now += 0.25; };
+        first.OnBatachExecuteCompleted += () => { seen.Add($"1:done@{FrameTime.FrameIndex}"); now += 5; };
         var second = new BatchRequest { max = 3, sources = new[] { "x" } };
-        second.OnExecuteBatchItem += (d, i) => seen.Add($"2:{d ?? "-"}{i}@{Time.frameCount}");
-        second.OnBatachExecuteCompleted += () => seen.Add($"2:done@{Time.frameCount}");
+        second.OnExecuteBatchItem += (d, i) => seen.Add($"2:{d ?? "-"}{i}@{FrameTime.FrameIndex}");
+        second.OnBatachExecuteCompleted += () => seen.Add($"2:done@{FrameTime.FrameIndex}");
 
-        var f = Time.frameCount;
+        var f = FrameTime.FrameIndex;
         BatchService.Instance.EnqueueBatchRequest(first);
         Assert.True(BatchService.Instance.isRunning);
         BatchService.Instance.EnqueueBatchRequest(second); // only queued
@@ -147,6 +147,6 @@ public sealed class BatchServiceTests : IDisposable
     {
         _ = BatchService.Instance;
         var host = SceneObject.Find("Quillmark.BatchService");
-        Assert.NotNull(host?.GetComponent<Generic>());
+        Assert.NotNull(host?.Get<Generic>());
     }
 }

@@ -7,29 +7,29 @@ public sealed class CanvasViewTests
 {
     private sealed class HiddenAtCreation : CanvasView
     {
-        protected override void Awake() => SetActive(false);
+        protected override void OnCreated() => SetActive(false);
     }
 
     private sealed class ShowsAtStart : Component
     {
         public CanvasView view = null!;
 
-        protected override void Start() => view.SetActive(true);
+        protected override void OnStarted() => view.SetActive(true);
     }
 
     private sealed class HalfFader : CanvasView
     {
-        public override void SetCanvasGroupActive(CanvasGroup? canvas, bool active)
+        public override void SetCanvasGroupActive(FaderGroup? canvas, bool active)
         {
-            if (canvas != null) canvas.alpha = active ? 0.5f : 0.25f;
+            if (canvas != null) canvas.Alpha = active ? 0.5f : 0.25f;
         }
     }
 
     private static T MakeView<T>(string name = "view") where T : CanvasView, new()
     {
-        var obj = SceneObject.CreateUI(name);
-        var group = obj.AddComponent<CanvasGroup>();
-        var view = obj.AddComponent<T>();
+        var obj = SceneObject.CreateOnScreen(name);
+        var group = obj.Add<FaderGroup>();
+        var view = obj.Add<T>();
         view.canvasGroup = group;
         return view;
     }
@@ -41,16 +41,16 @@ public sealed class CanvasViewTests
         HiddenAtCreation view = null!;
         Scenes.Register("main", () =>
         {
-            var shower = new SceneObject("shower").AddComponent<ShowsAtStart>();
+            var shower = new SceneObject("shower").Add<ShowsAtStart>();
             view = MakeView<HiddenAtCreation>();
             shower.view = view;
         });
-        Scenes.LoadScene("main");
+        Scenes.Load("main");
         fx.engine.RunFrame();
 
         Assert.True(view.IsActive);
-        Assert.Equal(1f, view.canvasGroup!.alpha);
-        Assert.True(view.canvasGroup.interactable && view.canvasGroup.blocksRaycasts);
+        Assert.Equal(1f, view.canvasGroup!.Alpha);
+        Assert.True(view.canvasGroup.IsInteractive && view.canvasGroup.BlocksPointer);
     }
 
     [Fact]
@@ -60,14 +60,14 @@ public sealed class CanvasViewTests
         var view = MakeView<CanvasView>();
         var group = view.canvasGroup!;
 
-        group.alpha = 0.4f;
+        group.Alpha = 0.4f;
         view.SetActive(true);
-        Assert.Equal((1f, true, true), (group.alpha, group.interactable, group.blocksRaycasts));
+        Assert.Equal((1f, true, true), (group.Alpha, group.IsInteractive, group.BlocksPointer));
 
-        group.alpha = 0.4f;
+        group.Alpha = 0.4f;
         view.SetActive(false);
-        Assert.Equal((0f, false, false), (group.alpha, group.interactable, group.blocksRaycasts));
-        Assert.True(view.sceneObject.activeSelf);
+        Assert.Equal((0f, false, false), (group.Alpha, group.IsInteractive, group.BlocksPointer));
+        Assert.True(view.Owner.IsSelfActive);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class CanvasViewTests
     {
         using var fx = new EngineFixture();
         var view = MakeView<CanvasView>();
-        view.canvasGroup!.alpha = alpha;
+        view.canvasGroup!.Alpha = alpha;
         Assert.Equal(expected, view.IsActive);
     }
 
@@ -97,12 +97,12 @@ public sealed class CanvasViewTests
         }
         Assert.Equal([true, true, true, false, false], seen);
 
-        static System.Collections.IEnumerator Fade(CanvasGroup group, int frames)
+        static System.Collections.IEnumerator Fade(FaderGroup group, int frames)
         {
             for (var i = 1; i <= frames; i++)
             {
                 yield return null;
-                group.alpha = 1f - (float)i / frames;
+                group.Alpha = 1f - (float)i / frames;
             }
         }
     }
@@ -111,12 +111,12 @@ public sealed class CanvasViewTests
     public void Missing_group_warns_on_every_call_and_switches_the_object()
     {
         using var fx = new EngineFixture();
-        var view = SceneObject.CreateUI("Plain").AddComponent<CanvasView>();
+        var view = SceneObject.CreateOnScreen("Plain").Add<CanvasView>();
 
         view.SetActive(false);
-        Assert.False(view.sceneObject.activeSelf);
+        Assert.False(view.Owner.IsSelfActive);
         view.SetActive(true);
-        Assert.True(view.sceneObject.activeSelf);
+        Assert.True(view.Owner.IsSelfActive);
         view.SetActive(true);
 
         Assert.Equal(
@@ -134,8 +134,8 @@ public sealed class CanvasViewTests
         using var fx = new EngineFixture();
         var view = MakeView<HalfFader>();
         view.SetActive(false);
-        Assert.Equal(0.25f, view.canvasGroup!.alpha);
+        Assert.Equal(0.25f, view.canvasGroup!.Alpha);
         view.SetActive(true);
-        Assert.Equal(0.5f, view.canvasGroup.alpha);
+        Assert.Equal(0.5f, view.canvasGroup.Alpha);
     }
 }

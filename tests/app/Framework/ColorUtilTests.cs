@@ -13,7 +13,7 @@ public sealed class ColorUtilTests
     public void HexToColor_reads_each_pair_as_a_channel(string hex, int r, int g, int b, int a)
     {
         var color = ColorUtil.HexToColor(hex);
-        Assert.Equal((r, g, b, a), (ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a)));
+        Assert.Equal((r, g, b, a), (ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A)));
     }
 
     [Theory]
@@ -22,11 +22,11 @@ public sealed class ColorUtilTests
     [InlineData(16, 15, 254, 0, "100ffe00")]
     public void ColorToHex_writes_lower_case_red_first_and_reads_back_the_same_bytes(int r, int g, int b, int a, string hex)
     {
-        var text = ColorUtil.ColorToHex(new Color32((byte)r, (byte)g, (byte)b, (byte)a));
+        var text = ColorUtil.ColorToHex(new Rgba32((byte)r, (byte)g, (byte)b, (byte)a));
         Assert.Equal(hex, text);
 
         var back = ColorUtil.HexToColor(text);
-        Assert.Equal((r, g, b, a), (ToByte(back.r), ToByte(back.g), ToByte(back.b), ToByte(back.a)));
+        Assert.Equal((r, g, b, a), (ToByte(back.R), ToByte(back.G), ToByte(back.B), ToByte(back.A)));
     }
 
     [Theory]

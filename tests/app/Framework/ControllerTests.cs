@@ -33,20 +33,20 @@ public sealed class ControllerTests
     private static void RegisterScoreView()
     {
         builds = 0;
-        Resources.RegisterTemplate("Views/ScoreView", new Template("ScoreView", () =>
+        Assets.RegisterTemplate("Views/ScoreView", new Template("ScoreView", () =>
         {
             builds++;
-            var obj = SceneObject.CreateUI("ScoreView");
-            obj.transform.localPosition = new System.Numerics.Vector3(5, 6, 0);
-            obj.AddComponent<ScoreView>();
+            var obj = SceneObject.CreateOnScreen("ScoreView");
+            obj.Transform.Position = new System.Numerics.Vector3(5, 6, 0);
+            obj.Add<ScoreView>();
             return obj;
         }));
     }
 
     private static SceneObject Tagged(string name, string tag)
     {
-        var obj = SceneObject.CreateUI(name);
-        obj.tag = tag;
+        var obj = SceneObject.CreateOnScreen(name);
+        obj.Tag = tag;
         return obj;
     }
 
@@ -55,12 +55,12 @@ public sealed class ControllerTests
     {
         using var fx = new EngineFixture();
         Tagged("ui", "DefaultInterface");
-        var before = SceneObject.FindObjectsOfType<CanvasView>().Count;
+        var before = SceneObject.FindAll<CanvasView>().Count;
 
         var e = Assert.Throws<LoadViewHelper.CannotFindViewException>(() => new MissingController().Initialize());
 
         Assert.Equal("Views/UnregisteredView", e.Message);
-        Assert.Equal(before, SceneObject.FindObjectsOfType<CanvasView>().Count);
+        Assert.Equal(before, SceneObject.FindAll<CanvasView>().Count);
     }
 
     [Fact]
@@ -69,14 +69,14 @@ public sealed class ControllerTests
         using var fx = new EngineFixture();
         RegisterScoreView();
         var root = Tagged("ui", "DefaultInterface");
-        var launcher = new SceneObject("launcher").AddComponent<TestLauncher>();
+        var launcher = new SceneObject("launcher").Add<TestLauncher>();
 
         var controller = launcher.Make<ScoreController>();
         controller.Initialize();
 
         Assert.Equal(1, builds);
-        Assert.Same(root.transform, controller.view!.transform.parent);
-        Assert.Equal(new System.Numerics.Vector3(5, 6, 0), controller.view.transform.localPosition);
+        Assert.Same(root.Transform, controller.view!.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(5, 6, 0), controller.view.Transform.Position);
         Assert.Empty(fx.Messages(LogLevel.Warning));
     }
 
@@ -90,11 +90,11 @@ public sealed class ControllerTests
 
         var first = new PanelController();
         first.Initialize();
-        panel.tag = "Untagged"; // the second controller must take the parent from the cache
+        panel.Tag = "Untagged"; // the second controller must take the parent from the cache
         var second = new PanelController();
         second.Initialize();
-        Assert.Same(panel.transform, first.view!.transform.parent);
-        Assert.Same(panel.transform, second.view!.transform.parent);
+        Assert.Same(panel.Transform, first.view!.Transform.Parent);
+        Assert.Same(panel.Transform, second.view!.Transform.Parent);
 
         Assert.Same(root, LoadViewHelper.GetDefaultParentViewObject());
         SceneObject.Destroy(panel);
@@ -103,6 +103,6 @@ public sealed class ControllerTests
         new PanelController().Initialize();
 
         Assert.Equal(["LoadViewHelper Failed to find parent with tag : Panel"], fx.Messages(LogLevel.Warning));
-        Assert.Equal(2, root.transform.children.Count);
+        Assert.Equal(2, root.Transform.Children.Count);
     }
 }

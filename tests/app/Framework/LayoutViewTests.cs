@@ -10,7 +10,7 @@ public sealed class LayoutViewTests : IDisposable
 
         public void UpdateLayoutItem(string data) => text = data;
 
-        public void SetActive(bool active) => sceneObject.SetActive(active);
+        public void SetActive(bool active) => Owner.SetActive(active);
     }
 
     private sealed class RowList : LayoutView<Row, string> { }
@@ -23,15 +23,15 @@ public sealed class LayoutViewTests : IDisposable
     public LayoutViewTests()
     {
         // Fast items: the whole pass fits one slice of the real stopwatch's budget.
-        var root = SceneObject.CreateUI("list");
-        content = SceneObject.CreateUI("content", root.transform);
-        view = root.AddComponent<RowList>();
+        var root = SceneObject.CreateOnScreen("list");
+        content = SceneObject.CreateOnScreen("content", root.Transform);
+        view = root.Add<RowList>();
         view.layoutParent = content;
         view.itemTemplate = new Template("Row", () =>
         {
-            var obj = SceneObject.CreateUI("Row");
-            obj.transform.localScale = new System.Numerics.Vector3(2, 2, 2);
-            obj.AddComponent<Row>();
+            var obj = SceneObject.CreateOnScreen("Row");
+            obj.Transform.Scale = new System.Numerics.Vector3(2, 2, 2);
+            obj.Add<Row>();
             return obj;
         });
         view.OnBatachExecuteCompleted += () => passes++;
@@ -47,8 +47,8 @@ public sealed class LayoutViewTests : IDisposable
         view.AppendLayout(["a", "b"]);
         var firstItems = view.list.ToArray();
         Assert.Equal(["a", "b"], Shown);
-        Assert.All(view.list, r => Assert.Same(content.transform, r.transform.parent));
-        Assert.Equal(new System.Numerics.Vector3(2, 2, 2), view.list[0].transform.localScale);
+        Assert.All(view.list, r => Assert.Same(content.Transform, r.Transform.Parent));
+        Assert.Equal(new System.Numerics.Vector3(2, 2, 2), view.list[0].Transform.Scale);
 
         view.UpdateLayout(["c", "d", "e", "f"]);
         Assert.Equal(["c", "d", "e", "f"], Shown);
@@ -57,7 +57,7 @@ public sealed class LayoutViewTests : IDisposable
         view.UpdateLayout(["g"]);
         Assert.Equal(["g"], Shown);
         Assert.Equal(4, view.list.Count); // never removed, only hidden
-        Assert.Equal(4, content.transform.children.Count);
+        Assert.Equal(4, content.Transform.Children.Count);
 
         view.UpdateLayout(["h", "i", "j"]);
         Assert.Equal(["h", "i", "j"], Shown);
@@ -70,7 +70,7 @@ public sealed class LayoutViewTests : IDisposable
         var order = new List<string>();
         view.OnBatachExecuteCompleted += () => order.Add("done:" + string.Join(",", Shown));
         // The first pass is spread over frames so the second is only queued behind it.
-        Time.maximumDeltaTime = 0.25f;
+        FrameTime.MaxDelta = 0.25f;
         double now = 0;
         BatchService.Instance.secondsSource = () => now += 0.125;
 

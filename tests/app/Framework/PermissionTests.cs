@@ -59,7 +59,7 @@ public sealed class PermissionTests : IDisposable
     public void A_fixed_start_state_answers_without_a_prompt(PermissionStartState start, bool expected)
     {
         using var backend = new HeadlessBackend();
-        using var engine = new Engine(backend, new EngineOptions { permissionStartState = start });
+        using var engine = new Engine(backend, new EngineOptions { PermissionStartState = start });
         var prompts = new List<string>();
         Permissions.Emulated!.PromptRequested += prompts.Add;
 
@@ -68,7 +68,7 @@ public sealed class PermissionTests : IDisposable
 
         Assert.Equal(expected, reply);
         Assert.Empty(prompts);
-        Assert.Empty(Permissions.Emulated.pending);
+        Assert.Empty(Permissions.Emulated.Pending);
     }
 
     [Fact]
@@ -82,6 +82,6 @@ public sealed class PermissionTests : IDisposable
         bool? reply = null;
         Permission.GrantPermission((AuthorizationKind)7, r => reply = r);
         Assert.False(reply);
-        Assert.Empty(Permissions.Emulated!.pending);
+        Assert.Empty(Permissions.Emulated!.Pending);
     }
 }

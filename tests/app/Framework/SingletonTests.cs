@@ -60,13 +60,13 @@ public sealed class SingletonTests
         using var fx = new EngineFixture();
         Scenes.Register("other", () => new SceneObject("content"));
         var host = HostedService.Instance.host;
-        Assert.Equal(typeof(HostedService).FullName, host.name);
+        Assert.Equal(typeof(HostedService).FullName, host.Name);
 
-        Scenes.LoadScene("other");
+        Scenes.Load("other");
         fx.engine.RunFrames(2);
 
-        Assert.False(host.isDestroyed);
-        Assert.Same(host, SceneObject.FindObjectOfType<Generic>());
+        Assert.False(host.IsDestroyed);
+        Assert.Same(host, SceneObject.FindFirst<Generic>());
     }
 
     [Fact]
@@ -77,19 +77,19 @@ public sealed class SingletonTests
         Assert.Contains("Could not found MonoSingleton Class on Singleton Object : " + typeof(Panel).FullName,
             fx.Messages(LogLevel.Warning));
 
-        var a = new SceneObject("a").AddComponent<Panel>();
-        var b = new SceneObject("b").AddComponent<Panel>();
+        var a = new SceneObject("a").Add<Panel>();
+        var b = new SceneObject("b").Add<Panel>();
         Assert.Same(b, Panel.Instance);
 
-        SceneObject.Destroy(b.sceneObject);
+        SceneObject.Destroy(b.Owner);
         fx.engine.RunFrame();
         Assert.Same(a, Panel.Instance); // the destroyed one is passed over and the scene searched again
 
-        SceneObject.Destroy(a.sceneObject);
+        SceneObject.Destroy(a.Owner);
         fx.engine.RunFrame();
         var c = new SceneObject("c");
         c.SetActive(false);
-        var panel = c.AddComponent<Panel>();
+        var panel = c.Add<Panel>();
         Panel.Write(panel); // accepted: the slot holds only a destroyed instance
         c.SetActive(true);
         Assert.Same(panel, Panel.Instance);
@@ -99,8 +99,8 @@ public sealed class SingletonTests
     public void Second_write_is_refused_with_an_error_and_keeps_the_first()
     {
         using var fx = new EngineFixture();
-        var first = new SceneObject("first").AddComponent<Panel>();
-        var second = new SceneObject("second").AddComponent<Panel>();
+        var first = new SceneObject("first").Add<Panel>();
+        var second = new SceneObject("second").Add<Panel>();
         Assert.Same(second, Panel.Instance); // the one created last wins
 
         Panel.Write(first);
@@ -114,10 +114,10 @@ public sealed class SingletonTests
     public void Enable_and_Disable_switch_the_object_and_raise_in_order()
     {
         using var fx = new EngineFixture();
-        var panel = new SceneObject("p").AddComponent<Panel>();
+        var panel = new SceneObject("p").Add<Panel>();
         var seen = new List<string>();
-        panel.Enabled += () => seen.Add("enabled:" + panel.sceneObject.activeSelf);
-        panel.Disabled += () => seen.Add("disabled:" + panel.sceneObject.activeSelf);
+        panel.Enabled += () => seen.Add("enabled:" + panel.Owner.IsSelfActive);
+        panel.Disabled += () => seen.Add("disabled:" + panel.Owner.IsSelfActive);
 
         panel.Disable();
         panel.Enable();

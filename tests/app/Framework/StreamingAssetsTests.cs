@@ -6,7 +6,7 @@ namespace Quillmark.Zelmora.Tests.Framework;
 public sealed class StreamingAssetsTests : IDisposable
 {
     private readonly EngineFixture fx = new();
-    private readonly string data = Application.persistentDataPath;
+    private readonly string data = Application.DataFolder;
     private readonly TempFolder outside = new("zelmora-outside");
 
     public StreamingAssetsTests()
@@ -36,11 +36,11 @@ public sealed class StreamingAssetsTests : IDisposable
         StreamingAssets.SaveText("a/b/note.txt", "zweite 第二");
         Assert.Equal("zweite 第二", StreamingAssets.LoadText("a/b/note.txt"));
 
-        var picture = new Texture2D(3, 2);
+        var picture = new Picture(3, 2);
         picture.Fill(10, 20, 30);
-        StreamingAssets.SaveTexture("pics/p.png", picture.EncodeToPNG());
+        StreamingAssets.SaveTexture("pics/p.png", picture.EncodePng());
         var loaded = StreamingAssets.LoadTexture("pics/p.png");
-        Assert.Equal((3, 2), (loaded!.width, loaded.height));
+        Assert.Equal((3, 2), (loaded!.Width, loaded.Height));
         Assert.Null(StreamingAssets.LoadTexture("pics/none.png"));
 
         StreamingAssets.DeleteFile("a/b/note.txt");

@@ -9,19 +9,19 @@ public sealed class MainSceneTests
     {
         using var rig = new SceneRig();
         rig.RunIntoMain();
-        var welcome = rig.Find<CanvasGroup>("welcomeView");
-        var chooser = rig.Find<CanvasGroup>("languageView");
+        var welcome = rig.Find<FaderGroup>("welcomeView");
+        var chooser = rig.Find<FaderGroup>("languageView");
 
         rig.engine.RunFor(0.25);
-        Assert.InRange(welcome.alpha, 0.3f, 0.99f);
-        Assert.InRange(chooser.alpha, 0.3f, 0.99f);
+        Assert.InRange(welcome.Alpha, 0.3f, 0.99f);
+        Assert.InRange(chooser.Alpha, 0.3f, 0.99f);
         // Neither takes touches until its fade has ended.
-        Assert.False(welcome.interactable || chooser.interactable || chooser.blocksRaycasts);
+        Assert.False(welcome.IsInteractive || chooser.IsInteractive || chooser.BlocksPointer);
 
         rig.engine.RunFor(0.3);
-        Assert.Equal((1f, true, true), (welcome.alpha, welcome.interactable, welcome.blocksRaycasts));
+        Assert.Equal((1f, true, true), (welcome.Alpha, welcome.IsInteractive, welcome.BlocksPointer));
         // The chooser hid itself at creation; the controller's later request to show it wins.
-        Assert.Equal((1f, true, true), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
+        Assert.Equal((1f, true, true), (chooser.Alpha, chooser.IsInteractive, chooser.BlocksPointer));
     }
 
     [Theory]
@@ -34,20 +34,20 @@ public sealed class MainSceneTests
         using var rig = new SceneRig(locale);
         rig.RunIntoMain();
         var label = rig.Find<TextLabel>("startText");
-        var chooser = rig.Find<CanvasGroup>("languageView");
-        Assert.Equal(SceneRig.StartText(startSuffix), label.text);
+        var chooser = rig.Find<FaderGroup>("languageView");
+        Assert.Equal(SceneRig.StartText(startSuffix), label.Text);
         rig.engine.RunFor(0.6);
         Assert.False(SceneRig.SoundHeard());
 
         rig.Tap(pick);
-        Assert.Equal(SceneRig.StartText(pickedSuffix), label.text);
-        Assert.NotEqual(SceneRig.StartText(startSuffix), label.text);
+        Assert.Equal(SceneRig.StartText(pickedSuffix), label.Text);
+        Assert.NotEqual(SceneRig.StartText(startSuffix), label.Text);
         Assert.True(SceneRig.SoundHeard());
-        Assert.True(chooser.alpha is > 0f and < 1f, "the chooser fades out");
-        Assert.True(chooser.blocksRaycasts, "and keeps the screen below covered until it has gone");
+        Assert.True(chooser.Alpha is > 0f and < 1f, "the chooser fades out");
+        Assert.True(chooser.BlocksPointer, "and keeps the screen below covered until it has gone");
 
         rig.engine.RunFor(0.5);
-        Assert.Equal((0f, false, false), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
+        Assert.Equal((0f, false, false), (chooser.Alpha, chooser.IsInteractive, chooser.BlocksPointer));
     }
 
     [Fact]
@@ -84,9 +84,9 @@ public sealed class MainSceneTests
         rig.engine.RunFor(0.6);
 
         Assert.Equal(1, calls);
-        Assert.Equal(SceneRig.StartText("cn"), rig.Find<TextLabel>("startText").text);
-        var chooser = rig.Find<CanvasGroup>("languageView");
-        Assert.Equal((0f, false, false), (chooser.alpha, chooser.interactable, chooser.blocksRaycasts));
+        Assert.Equal(SceneRig.StartText("cn"), rig.Find<TextLabel>("startText").Text);
+        var chooser = rig.Find<FaderGroup>("languageView");
+        Assert.Equal((0f, false, false), (chooser.Alpha, chooser.IsInteractive, chooser.BlocksPointer));
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class MainSceneTests
     {
         using var rig = new SceneRig(new AppSettings { language = setting }, "en-US");
         rig.RunIntoMain();
-        Assert.Equal(SceneRig.StartText(shown), rig.Find<TextLabel>("startText").text);
+        Assert.Equal(SceneRig.StartText(shown), rig.Find<TextLabel>("startText").Text);
         Assert.Equal(warnings, rig.Warnings.Count(m => m.StartsWith($"Setting language '{setting}'", StringComparison.Ordinal)));
     }
 }

@@ -17,7 +17,7 @@ internal sealed class SceneRig : IDisposable
 
     public SceneRig(AppSettings settings, params string[] locales)
     {
-        backend = new HeadlessBackend { preferredLocales = locales.Length > 0 ? locales : ["en-US"], screenSize = (540, 960) };
+        backend = new HeadlessBackend { PreferredLocales = locales.Length > 0 ? locales : ["en-US"], ScreenSize = (540, 960) };
         engine = new Engine(backend);
         ZelmoraApp.Register(settings);
     }
@@ -33,37 +33,37 @@ internal sealed class SceneRig : IDisposable
     public int Count(string infoLine) => Infos.Count(m => m == infoLine);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of app time have passed since the start.</summary>
-    public void RunUntil(double seconds) => engine.RunFor(seconds - Time.time);
+    public void RunUntil(double seconds) => engine.RunFor(seconds - FrameTime.Elapsed);
 
     /// <summary>Continues from the question and runs up to the first frame of the main scene.</summary>
     public void RunIntoMain()
     {
         RunUntil(9.1);
         Tap("continueBtn");
-        var end = Time.time + 2;
-        while (Scenes.activeSceneName != "main" && Time.time < end) engine.RunFrame();
-        Assert.Equal("main", Scenes.activeSceneName);
+        var end = FrameTime.Elapsed + 2;
+        while (Scenes.ActiveName != "main" && FrameTime.Elapsed < end) engine.RunFrame();
+        Assert.Equal("main", Scenes.ActiveName);
     }
 
     /// <summary>The "start" text of a shipped language table ("zh", "cn" or "en").</summary>
     public static string StartText(string suffix)
     {
-        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.root, "Language", $"lang_{suffix}.json")))!;
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.Root, "Language", $"lang_{suffix}.json")))!;
         return table["start"]!.GetValue<string>();
     }
 
     /// <summary>True when the app's sound source put out anything but silence in the last frame.</summary>
     public static bool SoundHeard()
     {
-        var source = SceneObject.Find("AudioService")?.GetComponent<AudioSource>();
+        var source = SceneObject.Find("AudioService")?.Get<SoundPlayer>();
         if (source == null) return false;
         var samples = new float[256];
-        source.GetOutputData(samples, 0);
+        source.ReadOutput(samples, 0);
         return samples.Any(s => s != 0f);
     }
 
     public T Find<T>(string name) where T : class =>
-        SceneObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
+        SceneObject.Find(name)?.Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
 
     /// <summary>
     /// Presses and releases the pointer at the centre of the named object on the screen, one frame each,

@@ -9,21 +9,21 @@ public sealed class StartSceneTests
     {
         using var rig = new SceneRig();
         rig.engine.RunFrame();
-        Assert.Equal("start", Scenes.activeSceneName);
-        var splash = rig.Find<CanvasGroup>("splash");
-        var warning = rig.Find<CanvasGroup>("warning");
-        var question = rig.Find<CanvasGroup>("question");
+        Assert.Equal("start", Scenes.ActiveName);
+        var splash = rig.Find<FaderGroup>("splash");
+        var warning = rig.Find<FaderGroup>("warning");
+        var question = rig.Find<FaderGroup>("question");
 
         rig.RunUntil(2);
-        Assert.Equal((1f, 0f, 0f), (splash.alpha, warning.alpha, question.alpha));
+        Assert.Equal((1f, 0f, 0f), (splash.Alpha, warning.Alpha, question.Alpha));
         rig.RunUntil(5.5);
-        Assert.Equal((0f, 1f, 0f), (splash.alpha, warning.alpha, question.alpha));
+        Assert.Equal((0f, 1f, 0f), (splash.Alpha, warning.Alpha, question.Alpha));
         rig.RunUntil(7.5);
-        Assert.InRange(warning.alpha, 0.01f, 0.99f);
+        Assert.InRange(warning.Alpha, 0.01f, 0.99f);
         rig.RunUntil(9);
-        Assert.Equal((0f, 0f, 1f), (splash.alpha, warning.alpha, question.alpha));
+        Assert.Equal((0f, 0f, 1f), (splash.Alpha, warning.Alpha, question.Alpha));
         // Only the alpha is animated; the touch flags stay as the scene set them.
-        Assert.True(question.interactable && question.blocksRaycasts);
+        Assert.True(question.IsInteractive && question.BlocksPointer);
     }
 
     [Fact]
@@ -32,16 +32,16 @@ public sealed class StartSceneTests
         using var rig = new SceneRig();
         rig.RunUntil(9.5);
         rig.Tap("continueBtn");
-        var pressed = Time.time;
-        while (rig.Count("Next Scene") == 0 && Time.time < pressed + 3) rig.engine.RunFrame();
+        var pressed = FrameTime.Elapsed;
+        while (rig.Count("Next Scene") == 0 && FrameTime.Elapsed < pressed + 3) rig.engine.RunFrame();
 
-        Assert.InRange(Time.time - pressed, 1.0 - 1e-3, 1.0 + 1.5 / 60);
-        Assert.Equal("start", Scenes.activeSceneName);
+        Assert.InRange(FrameTime.Elapsed - pressed, 1.0 - 1e-3, 1.0 + 1.5 / 60);
+        Assert.Equal("start", Scenes.ActiveName);
         rig.engine.RunFrame();
-        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Equal("main", Scenes.ActiveName);
         rig.engine.RunFor(2);
         Assert.Equal(1, rig.Count("Next Scene"));
-        Assert.False(rig.backend.quitRequested);
+        Assert.False(rig.backend.QuitRequested);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class StartSceneTests
         rig.engine.RunFor(2);
 
         Assert.Equal(1, rig.Count("Next Scene"));
-        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Equal("main", Scenes.ActiveName);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class StartSceneTests
         rig.engine.RunFor(2);
 
         Assert.Equal(1, rig.Count("Next Scene"));
-        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Equal("main", Scenes.ActiveName);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class StartSceneTests
         rig.RunUntil(2);
         rig.Tap("continueBtn");
         rig.engine.RunFor(1.5);
-        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.Equal("main", Scenes.ActiveName);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class StartSceneTests
         rig.RunUntil(9.5);
         rig.Tap("quitBtn");
 
-        Assert.True(rig.backend.quitRequested);
+        Assert.True(rig.backend.QuitRequested);
         Assert.Equal(0, rig.Count("Next Scene"));
     }
 
@@ -103,9 +103,9 @@ public sealed class StartSceneTests
 
         var result = new ScriptRunner(rig.engine).Run(steps);
 
-        Assert.True(result.succeeded, result.message);
-        Assert.Equal("main", Scenes.activeSceneName);
+        Assert.True(result.Succeeded, result.Message);
+        Assert.Equal("main", Scenes.ActiveName);
         Assert.Equal(1, rig.Count("Next Scene"));
-        Assert.Equal(SceneRig.StartText("en"), rig.Find<TextLabel>("startText").text);
+        Assert.Equal(SceneRig.StartText("en"), rig.Find<TextLabel>("startText").Text);
     }
 }

@@ -105,8 +105,8 @@ public sealed class ServerServiceTests : IDisposable
     {
         using var silent = new SilentServer();
         using var log = new LogCapture();
-        var timeout = HttpRequest.defaultTimeout;
-        HttpRequest.defaultTimeout = TimeSpan.FromMilliseconds(300);
+        var timeout = HttpRequest.DefaultTimeout;
+        HttpRequest.DefaultTimeout = TimeSpan.FromMilliseconds(300);
         try
         {
             var name = trouble switch
@@ -157,7 +157,7 @@ public sealed class ServerServiceTests : IDisposable
         }
         finally
         {
-            HttpRequest.defaultTimeout = timeout;
+            HttpRequest.DefaultTimeout = timeout;
         }
     }
 
@@ -167,7 +167,7 @@ public sealed class ServerServiceTests : IDisposable
         Scenes.Register("other", () => new SceneObject("scenery"));
         _ = ServerService.Instance;
 
-        Scenes.LoadScene("other");
+        Scenes.Load("other");
         rig.engine.RunFrame();
         ProbeResponse? reply = null;
         Probe("after-load", r => reply = r).Send();

@@ -16,12 +16,12 @@ public sealed class AudioServiceTests
         return rig;
     }
 
-    private static AudioSource Source() => SceneObject.Find("AudioService")!.GetComponent<AudioSource>()!;
+    private static SoundPlayer Source() => SceneObject.Find("AudioService")!.Get<SoundPlayer>()!;
 
-    private static float LastOutput(AudioSource source)
+    private static float LastOutput(SoundPlayer source)
     {
         var samples = new float[16];
-        source.GetOutputData(samples, 0);
+        source.ReadOutput(samples, 0);
         return samples[^1];
     }
 
@@ -32,15 +32,15 @@ public sealed class AudioServiceTests
         var service = AudioService.Instance;
         var source = Source();
 
-        Assert.False(source.playOnAwake);
-        Assert.False(source.isPlaying);
+        Assert.False(source.PlaysOnCreate);
+        Assert.False(source.IsPlaying);
         service.PlayOnce(AudioType.COUNTDOWN);
         service.PlayOnce(AudioType.NONE);
         service.PlayOnce(AudioType.MAX);
         rig.Engine.RunFrames(2);
 
         Assert.Equal(0f, LastOutput(source));
-        Assert.Single(SceneObject.FindObjectsOfType<AudioSource>());
+        Assert.Single(SceneObject.FindAll<SoundPlayer>());
         Assert.Empty(rig.lines);
     }
 
@@ -51,13 +51,13 @@ public sealed class AudioServiceTests
         var service = AudioService.Instance;
         service.PlayLoop(AudioType.BGM);
         rig.Engine.RunFrames(10);
-        var position = Source().time;
+        var position = Source().Position;
 
         service.PlayLoop(AudioType.BGM);
         rig.Engine.RunFrames(1);
 
         Assert.True(position > 0.1f);
-        Assert.True(Source().time > position);
+        Assert.True(Source().Position > position);
         Assert.Equal(AudioType.BGM, service.looping);
     }
 
@@ -71,16 +71,16 @@ public sealed class AudioServiceTests
         rig.Engine.RunFrames(3);
 
         service.PlayLoop(AudioType.WHRILWIND);
-        Assert.Equal("whrilwind", source.clip?.name);
-        Assert.True(source is { loop: true, isPlaying: true, time: 0f });
+        Assert.Equal("whrilwind", source.Sound?.Name);
+        Assert.True(source is { Loops: true, IsPlaying: true, Position: 0f });
 
         service.StopLoop(AudioType.BGM);
         Assert.Equal(AudioType.WHRILWIND, service.looping);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
 
         service.StopLoop(AudioType.WHRILWIND);
         Assert.Equal(AudioType.NONE, service.looping);
-        Assert.True(source is { isPlaying: false, loop: false, clip: null });
+        Assert.True(source is { IsPlaying: false, Loops: false, Sound: null });
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class AudioServiceTests
         service.PlayLoop(AudioType.BGM);
 
         Assert.Equal(AudioType.BGM, service.looping);
-        Assert.True(Source().isPlaying);
+        Assert.True(Source().IsPlaying);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public sealed class AudioServiceTests
 
         Assert.True(LastOutput(source) > loopLevel * 1.5f, "the one-shot sounds over the loop");
         Assert.Equal(AudioType.WHRILWIND, service.looping);
-        Assert.True(source is { loop: true, isPlaying: true });
-        Assert.Equal("whrilwind", source.clip?.name);
+        Assert.True(source is { Loops: true, IsPlaying: true });
+        Assert.Equal("whrilwind", source.Sound?.Name);
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public sealed class AudioServiceTests
         service.PlayLoop(AudioType.COUNTDOWN);
 
         Assert.Equal(AudioType.NONE, service.looping);
-        Assert.True(source is { isPlaying: false, loop: false, clip: null });
+        Assert.True(source is { IsPlaying: false, Loops: false, Sound: null });
         service.PlayLoop(AudioType.BGM);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class AudioServiceTests
 
         service.PlayLoop(AudioType.BGM);
 
-        Assert.True(Source().isPlaying);
+        Assert.True(Source().IsPlaying);
         Assert.Equal(AudioType.BGM, service.looping);
     }
 }

@@ -99,15 +99,15 @@ public sealed class LanguageServiceTests
         service.AddListener(new RecordingScreen("last", journal, () =>
         {
             Assert.NotNull(service.GetLocalizationSprite("timesup"));
-            loadsSeenByLast = Resources.fileLoadCount;
+            loadsSeenByLast = Assets.FileLoadCount;
         }));
 
         service.LoadLocalization(Language.EN);
-        var loadsAfter = Resources.fileLoadCount;
+        var loadsAfter = Assets.FileLoadCount;
         Assert.Equal(loadsSeenByLast, loadsAfter);
 
         Assert.NotNull(service.GetLocalizationSprite("timesup"));
-        Assert.Equal(loadsAfter + 1, Resources.fileLoadCount);
+        Assert.Equal(loadsAfter + 1, Assets.FileLoadCount);
     }
 
     [Fact]
@@ -121,13 +121,13 @@ public sealed class LanguageServiceTests
         Assert.Equal("", service.GetLocalization("Start"));
         Assert.Equal("", service.GetLocalization("no_such_key"));
         Assert.Equal("3", service.GetLocalization("n"));
-        Assert.Equal("timesup_en", service.GetLocalizationSprite("timesup")?.name);
+        Assert.Equal("timesup_en", service.GetLocalizationSprite("timesup")?.Name);
         Assert.Null(service.GetLocalizationSprite("result"));
 
         service.LoadLocalization(Language.ZH);
         Assert.Equal("開始", service.GetLocalization("start"));
         Assert.Equal("", service.GetLocalization("level"));
-        Assert.Equal("timesup_zh", service.GetLocalizationSprite("timesup")?.name);
+        Assert.Equal("timesup_zh", service.GetLocalizationSprite("timesup")?.Name);
         Assert.Empty(rig.lines);
     }
 

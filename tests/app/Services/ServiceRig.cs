@@ -34,8 +34,8 @@ internal sealed class ServiceRig : IDisposable
     {
         Log.MessageReceived -= Collect;
         engine?.Dispose();
-        backend = new HeadlessBackend { preferredLocales = locales };
-        engine = new Engine(backend, new EngineOptions { resourceRoot = root });
+        backend = new HeadlessBackend { PreferredLocales = locales };
+        engine = new Engine(backend, new EngineOptions { ResourceRoot = root });
         Log.MessageReceived += Collect;
         return this;
     }
@@ -53,11 +53,11 @@ internal sealed class ServiceRig : IDisposable
 
     public void WritePng(string path, int width = 4, int height = 4)
     {
-        var texture = new Texture2D(width, height);
+        var texture = new Picture(width, height);
         texture.Fill(200, 40, 40);
         var file = Path.Combine(root, path + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, texture.EncodeToPNG());
+        File.WriteAllBytes(file, texture.EncodePng());
     }
 
     /// <summary>A mono 16-bit clip holding one constant level, so anything it plays shows in the output.</summary>

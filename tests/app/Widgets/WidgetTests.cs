@@ -7,39 +7,39 @@ namespace Quillmark.Zelmora.Tests.Widgets;
 public sealed class WidgetTests
 {
     private static TextLabel Label(string name, Transform? parent = null) =>
-        SceneObject.CreateUI(name, parent).AddComponent<TextLabel>();
+        SceneObject.CreateOnScreen(name, parent).Add<TextLabel>();
 
     [Fact]
     public void DigitText_layers_show_what_was_written_including_the_scene_value_at_creation()
     {
         using var fx = new EngineFixture();
-        var obj = SceneObject.CreateUI("digits");
+        var obj = SceneObject.CreateOnScreen("digits");
         obj.SetActive(false);
-        var digits = obj.AddComponent<DigitText>();
-        digits.text_1 = Label("face", obj.transform);
-        digits.text_2 = Label("shadow", obj.transform);
+        var digits = obj.Add<DigitText>();
+        digits.text_1 = Label("face", obj.Transform);
+        digits.text_2 = Label("shadow", obj.Transform);
         digits.textStr = "00";
         obj.SetActive(true);
-        Assert.Equal(("00", "00"), (digits.text_1.text, digits.text_2.text));
+        Assert.Equal(("00", "00"), (digits.text_1.Text, digits.text_2.Text));
 
         digits.text = "42";
         digits.text = "42";
 
         Assert.Equal("42", digits.text);
-        Assert.Equal(("42", "42"), (digits.text_1.text, digits.text_2.text));
+        Assert.Equal(("42", "42"), (digits.text_1.Text, digits.text_2.Text));
     }
 
     private static NameArea MakeNameArea(int boxes)
     {
-        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
-        var obj = SceneObject.CreateUI("name", canvas.transform);
+        var canvas = SceneObject.CreateOnScreen("canvas").Add<Canvas>();
+        var obj = SceneObject.CreateOnScreen("name", canvas.Transform);
         obj.SetActive(false);
-        var area = obj.AddComponent<NameArea>();
-        var input = SceneObject.CreateUI("input", obj.transform).AddComponent<TextInput>();
-        input.textComponent = Label("typed", input.transform);
+        var area = obj.Add<NameArea>();
+        var input = SceneObject.CreateOnScreen("input", obj.Transform).Add<TextInput>();
+        input.Label = Label("typed", input.Transform);
         area.inputField = input;
-        area.texts = Enumerable.Range(0, boxes).Select(i => Label("box" + i, obj.transform)).ToArray();
-        foreach (var box in area.texts) box.text = "?";
+        area.texts = Enumerable.Range(0, boxes).Select(i => Label("box" + i, obj.Transform)).ToArray();
+        foreach (var box in area.texts) box.Text = "?";
         obj.SetActive(true);
         return area;
     }
@@ -53,13 +53,13 @@ public sealed class WidgetTests
     {
         using var fx = new EngineFixture();
         var area = MakeNameArea(6);
-        Assert.All(area.texts, box => Assert.Equal("", box.text));
+        Assert.All(area.texts, box => Assert.Equal("", box.Text));
 
         area.text = "XYZXYZXYZ";
         area.text = entered;
 
         Assert.Equal(returned, area.text);
-        Assert.Equal(boxes, string.Join(",", area.texts.Select(t => t.text)));
+        Assert.Equal(boxes, string.Join(",", area.texts.Select(t => t.Text)));
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public sealed class WidgetTests
         using var fx = new EngineFixture();
         var area = MakeNameArea(6);
         fx.engine.RunFrame();
-        area.inputField!.ActivateInputField();
+        area.inputField!.Focus();
 
         fx.backend.Type("Zoë");
         fx.engine.RunFrame();
 
         Assert.Equal("Zoë", area.text);
-        Assert.Equal("Z,o,ë,,,", string.Join(",", area.texts.Select(t => t.text)));
+        Assert.Equal("Z,o,ë,,,", string.Join(",", area.texts.Select(t => t.Text)));
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class WidgetTests
         using var fx = new EngineFixture();
         var material = new BlurMaterial();
         material.SetFloat(BlurMaterial.SIZE, 10f);
-        var handler = new SceneObject("blur").AddComponent<BlurHandler>();
+        var handler = new SceneObject("blur").Add<BlurHandler>();
         handler.material = material;
         handler.blur = 10f;
 
@@ -107,37 +107,37 @@ public sealed class WidgetTests
         using var fx = new EngineFixture();
         // Left half black, right half white: a blur turns the hard edge into a ramp.
         const int w = 960, h = 32;
-        var source = new Texture2D(w, h);
+        var source = new Picture(w, h);
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
             var i = (y * w + x) * 4;
             var v = (byte)(x < w / 2 ? 0 : 255);
-            (source.pixels[i], source.pixels[i + 1], source.pixels[i + 2], source.pixels[i + 3]) = (v, v, v, 255);
+            (source.Pixels[i], source.Pixels[i + 1], source.Pixels[i + 2], source.Pixels[i + 3]) = (v, v, v, 255);
         }
         var material = new BlurMaterial(source);
-        var image = SceneObject.CreateUI("welcome").AddComponent<RawImage>();
+        var image = SceneObject.CreateOnScreen("welcome").Add<TextureView>();
         material.targetImage = image;
-        Assert.Same(source, image.texture);
+        Assert.Same(source, image.Texture);
 
-        var handler = new SceneObject("blur").AddComponent<BlurHandler>();
+        var handler = new SceneObject("blur").Add<BlurHandler>();
         handler.material = material;
         handler.SetBlurTo(20);
         fx.engine.RunFor(1.1);
 
-        var blurred = Assert.IsType<Texture2D>(image.texture);
+        var blurred = Assert.IsType<Picture>(image.Texture);
         Assert.NotSame(source, blurred);
-        var nearEdge = blurred.GetPixel(blurred.width / 2 - 1, blurred.height / 2);
+        var nearEdge = blurred.PixelAt(blurred.Width / 2 - 1, blurred.Height / 2);
         Assert.InRange((int)nearEdge.r, 40, 215);
         Assert.Equal(255, nearEdge.a);
-        Assert.Equal(0, blurred.GetPixel(0, 0).r);
-        Assert.Equal(255, blurred.GetPixel(blurred.width - 1, blurred.height - 1).r);
+        Assert.Equal(0, blurred.PixelAt(0, 0).r);
+        Assert.Equal(255, blurred.PixelAt(blurred.Width - 1, blurred.Height - 1).r);
         var computed = material.computedSteps;
         Assert.InRange(computed, 1, 20);
 
         handler.SetBlurTo(0);
         fx.engine.RunFor(1.1);
-        Assert.Same(source, image.texture);
+        Assert.Same(source, image.Texture);
         Assert.Equal(computed, material.computedSteps);
     }
 
@@ -149,39 +149,39 @@ public sealed class WidgetTests
     public void LogView_colours_each_entry_and_follows_it_with_its_trace_and_a_blank_line(LogLevel level, string color)
     {
         using var fx = new EngineFixture();
-        var view = Label("log").sceneObject.AddComponent<LogView>();
-        view.logText = view.GetComponent<TextLabel>();
+        var view = Label("log").Owner.Add<LogView>();
+        view.logText = view.Get<TextLabel>();
 
         view.HandleLog("first", "at A()", LogLevel.Info);
         view.HandleLog("second", "at B()", level);
 
         Assert.Equal(color, view.GetColor(level));
         Assert.Equal("<color=white>first</color>\n<color=white>at A()</color>\n\n" +
-                     $"<color={color}>second</color>\n<color={color}>at B()</color>\n\n", view.logText!.text);
+                     $"<color={color}>second</color>\n<color={color}>at B()</color>\n\n", view.logText!.Text);
     }
 
     [Fact]
     public void LogView_shows_the_app_log_and_takes_lines_from_other_threads_on_the_next_frame()
     {
         using var fx = new EngineFixture();
-        var view = Label("log").sceneObject.AddComponent<LogView>();
-        view.logText = view.GetComponent<TextLabel>();
+        var view = Label("log").Owner.Add<LogView>();
+        view.logText = view.Get<TextLabel>();
 
         Log.Warning("careful");
-        Assert.StartsWith("<color=yellow>careful</color>\n<color=yellow>", view.logText!.text);
+        Assert.StartsWith("<color=yellow>careful</color>\n<color=yellow>", view.logText!.Text);
 
         var worker = new Thread(() => Log.Error("from a worker"));
         worker.Start();
         worker.Join();
-        Assert.DoesNotContain("from a worker", view.logText.text);
+        Assert.DoesNotContain("from a worker", view.logText.Text);
         fx.engine.RunFrame();
-        Assert.Contains("<color=red>from a worker</color>", view.logText.text);
+        Assert.Contains("<color=red>from a worker</color>", view.logText.Text);
 
-        SceneObject.Destroy(view.sceneObject);
+        SceneObject.Destroy(view.Owner);
         fx.engine.RunFrame();
-        var shown = view.logText.text;
+        var shown = view.logText.Text;
         Log.Error("after the view is gone");
-        Assert.Equal(shown, view.logText.text);
+        Assert.Equal(shown, view.logText.Text);
     }
 
     [Fact]
@@ -192,25 +192,25 @@ public sealed class WidgetTests
         fx.engine.RunFrame();
         Assert.False(console.visible);
 
-        fx.backend.KeyDown(KeyCode.LeftControl);
-        fx.backend.KeyDown(KeyCode.LeftShift);
-        fx.backend.KeyDown(KeyCode.L);
+        fx.backend.KeyDown(Key.LeftControl);
+        fx.backend.KeyDown(Key.LeftShift);
+        fx.backend.KeyDown(Key.L);
         fx.engine.RunFrame();
         Assert.True(console.visible);
-        fx.backend.KeyUp(KeyCode.L);
+        fx.backend.KeyUp(Key.L);
         fx.engine.RunFrame();
         Assert.True(console.visible);
 
-        fx.backend.KeyDown(KeyCode.L);
+        fx.backend.KeyDown(Key.L);
         fx.engine.RunFrame();
         Assert.False(console.visible);
 
         Scenes.Register("next", () => { });
-        Scenes.LoadScene("next");
+        Scenes.Load("next");
         fx.engine.RunFrame();
-        Assert.False(console.isDestroyed);
+        Assert.False(console.IsDestroyed);
         Log.Info("shown in the console");
-        Assert.Contains("shown in the console", console.view!.logText!.text);
+        Assert.Contains("shown in the console", console.view!.logText!.Text);
         Assert.True(ConsoleOverlay.Build(show: true).visible);
     }
 
@@ -219,21 +219,21 @@ public sealed class WidgetTests
     {
         using var backend = new HeadlessBackend(step: Math.PI / 64);
         using var engine = new Engine(backend);
-        var mover = new SceneObject("pin").AddComponent<MapSinMove>();
+        var mover = new SceneObject("pin").Add<MapSinMove>();
         Assert.Equal((50f, 4f), (mover.distance, mover.speed));
 
         engine.RunFrames(8);
-        Assert.Equal(MathF.PI / 8, Time.time, 4);
-        Assert.Equal(50f, mover.transform.localPosition.Y, 2);
+        Assert.Equal(MathF.PI / 8, FrameTime.Elapsed, 4);
+        Assert.Equal(50f, mover.Transform.Position.Y, 2);
         for (var i = 0; i < 40; i++)
         {
             engine.RunFrame();
-            var p = mover.transform.localPosition;
-            Assert.True(p.Y >= 0f && p.Y <= 50f && p.X == 0f && p.Z == 0f, $"at {Time.time}: {p}");
+            var p = mover.Transform.Position;
+            Assert.True(p.Y >= 0f && p.Y <= 50f && p.X == 0f && p.Z == 0f, $"at {FrameTime.Elapsed}: {p}");
         }
         engine.RunFrames(16);
-        Assert.Equal(MathF.PI, Time.time, 3);
-        Assert.Equal(0f, mover.transform.localPosition.Y, 2);
+        Assert.Equal(MathF.PI, FrameTime.Elapsed, 3);
+        Assert.Equal(0f, mover.Transform.Position.Y, 2);
     }
 
     [Theory]
@@ -243,16 +243,16 @@ public sealed class WidgetTests
     public void Rotate_turns_by_direction_times_speed_per_second(float speed, float x, float y, float z)
     {
         using var fx = new EngineFixture();
-        var spinner = new SceneObject("coin").AddComponent<Rotate>();
+        var spinner = new SceneObject("coin").Add<Rotate>();
         spinner.speed = speed;
         spinner.direction = new Vector3(x, y, z);
-        var before = spinner.transform.localRotation;
+        var before = spinner.Transform.Rotation;
 
         fx.engine.RunFor(0.5);
 
         var expected = new Vector3(x, y, z) * speed * 0.5f;
-        var angles = spinner.transform.localEulerAngles;
+        var angles = spinner.Transform.Angles;
         Assert.Equal(expected.Y, angles.Y, 2);
-        if (expected == Vector3.Zero) Assert.Equal(before, spinner.transform.localRotation);
+        if (expected == Vector3.Zero) Assert.Equal(before, spinner.Transform.Rotation);
     }
 }

@@ -2,22 +2,22 @@ namespace Quillmark.Platform.Tests;
 
 public class AudioMixerTests
 {
-    private static AudioClip Constant(string name, float value, int seconds, int rate = 48000) =>
+    private static Sound Constant(string name, float value, int seconds, int rate = 48000) =>
         new(name, Enumerable.Repeat(value, seconds * rate).ToArray(), 1, rate);
 
     [Fact]
     public void The_mixer_writes_the_frames_duration_of_samples_and_play_position_follows_it()
     {
         using var host = new TestHost(step: 0.05);
-        var source = SceneObject.Create("source").AddComponent<AudioSource>();
-        source.clip = Constant("tone", 0.5f, 1);
+        var source = SceneObject.Create("source").Add<SoundPlayer>();
+        source.Sound = Constant("tone", 0.5f, 1);
         source.Play();
         host.Frame(10);
 
-        Assert.Equal(24000, host.backend.silentAudio.framesWritten);
-        Assert.Equal(0.5f, source.time, 2);
+        Assert.Equal(24000, host.backend.SilentAudio.FramesWritten);
+        Assert.Equal(0.5f, source.Position, 2);
         host.Frame(12);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
     }
 
     [Theory]
@@ -26,17 +26,17 @@ public class AudioMixerTests
     public void A_disabled_or_inactive_source_stays_silent(bool deactivateObject)
     {
         using var host = new TestHost(step: 0.05);
-        var source = SceneObject.Create("source").AddComponent<AudioSource>();
-        if (deactivateObject) source.sceneObject.SetActive(false);
-        else source.enabled = false;
-        source.clip = Constant("tone", 0.5f, 1);
+        var source = SceneObject.Create("source").Add<SoundPlayer>();
+        if (deactivateObject) source.Owner.SetActive(false);
+        else source.IsEnabled = false;
+        source.Sound = Constant("tone", 0.5f, 1);
         source.Play();
-        source.PlayOneShot(Constant("shot", 0.5f, 1));
+        source.PlayOnce(Constant("shot", 0.5f, 1));
         host.Frame();
 
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         var samples = new float[256];
-        source.GetOutputData(samples, 0);
+        source.ReadOutput(samples, 0);
         Assert.All(samples, s => Assert.Equal(0f, s));
     }
 
@@ -44,20 +44,20 @@ public class AudioMixerTests
     public void A_one_shot_lays_over_a_loop_and_leaves_it_running()
     {
         using var host = new TestHost(step: 0.05);
-        var source = SceneObject.Create("source").AddComponent<AudioSource>();
-        source.clip = Constant("loop", 0.25f, 1);
-        source.loop = true;
+        var source = SceneObject.Create("source").Add<SoundPlayer>();
+        source.Sound = Constant("loop", 0.25f, 1);
+        source.Loops = true;
         source.Play();
-        source.PlayOneShot(Constant("shot", 0.5f, 1));
+        source.PlayOnce(Constant("shot", 0.5f, 1));
         host.Frame();
 
         var samples = new float[1024];
-        source.GetOutputData(samples, 0);
+        source.ReadOutput(samples, 0);
         Assert.All(samples, s => Assert.Equal(0.75f, s, 3));
 
         host.Frame(30);
-        source.GetOutputData(samples, 0);
-        Assert.True(source.isPlaying);
+        source.ReadOutput(samples, 0);
+        Assert.True(source.IsPlaying);
         Assert.All(samples, s => Assert.Equal(0.25f, s, 3));
     }
 
@@ -65,16 +65,16 @@ public class AudioMixerTests
     public void A_looping_clip_wraps_without_a_gap()
     {
         using var host = new TestHost(step: 0.05);
-        var source = SceneObject.Create("source").AddComponent<AudioSource>();
+        var source = SceneObject.Create("source").Add<SoundPlayer>();
         // A ramp whose end meets its start: a gap at the seam would show as a zero or a jump.
         var ramp = Enumerable.Range(0, 4800).Select(i => 0.1f + 0.8f * i / 4800f).ToArray();
-        source.clip = new AudioClip("ramp", ramp, 1, 48000);
-        source.loop = true;
+        source.Sound = new Sound("ramp", ramp, 1, 48000);
+        source.Loops = true;
         source.Play();
         host.Frame(3);
 
         var samples = new float[4096];
-        source.GetOutputData(samples, 0);
+        source.ReadOutput(samples, 0);
         Assert.All(samples, s => Assert.InRange(s, 0.099f, 0.901f));
     }
 
@@ -82,16 +82,16 @@ public class AudioMixerTests
     public void A_recording_fills_its_clip_from_the_first_microphone_and_stops_when_full()
     {
         using var host = new TestHost(step: 0.1);
-        host.backend.microphone.signal = t => 0.5f;
-        var device = Microphone.devices[0];
-        var clip = Microphone.Start(device, false, 1, 8000)!;
+        host.backend.Microphone.Signal = t => 0.5f;
+        var device = Microphone.Devices[0];
+        var clip = Microphone.StartRecording(device, false, 1, 8000)!;
         host.Frame(5);
         Assert.True(Microphone.IsRecording(device));
-        Assert.Equal(4000, Microphone.GetPosition(device));
+        Assert.Equal(4000, Microphone.RecordingPosition(device));
 
         host.Frame(6);
         Assert.False(Microphone.IsRecording(device));
-        Assert.All(clip.samples, s => Assert.Equal(0.5f, s));
+        Assert.All(clip.Samples, s => Assert.Equal(0.5f, s));
     }
 
     [Fact]
@@ -99,20 +99,20 @@ public class AudioMixerTests
     {
         // 0.1 s at 48 kHz is 4800 samples, more than one read of the recorder takes.
         using var host = new TestHost(step: 0.1);
-        var device = Microphone.devices[0];
-        Microphone.Start(device, false, 1, 48000);
+        var device = Microphone.Devices[0];
+        Microphone.StartRecording(device, false, 1, 48000);
         host.Frame(2);
         Assert.True(Microphone.IsRecording(device));
-        Assert.Equal(9600, Microphone.GetPosition(device));
+        Assert.Equal(9600, Microphone.RecordingPosition(device));
     }
 
     [Fact]
     public void Without_a_microphone_a_recording_gives_no_clip()
     {
         using var host = new TestHost();
-        host.backend.hasMicrophone = false;
-        Assert.Empty(Microphone.devices);
-        Assert.Null(Microphone.Start(null, false, 10, 48000));
+        host.backend.HasMicrophone = false;
+        Assert.Empty(Microphone.Devices);
+        Assert.Null(Microphone.StartRecording(null, false, 10, 48000));
     }
 
     /// <summary>A device that plays in real time and has played everything it was given.</summary>
@@ -120,15 +120,15 @@ public class AudioMixerTests
     {
         public long written;
 
-        public int sampleRate => 48000;
+        public int SampleRate => 48000;
 
-        public int channels => 2;
+        public int Channels => 2;
 
-        public int queuedFrames => 0;
+        public int QueuedFrames => 0;
 
-        public bool playsInRealTime => true;
+        public bool PlaysInRealTime => true;
 
-        public void Write(ReadOnlySpan<float> samples) => written += samples.Length / channels;
+        public void Write(ReadOnlySpan<float> samples) => written += samples.Length / Channels;
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public class AudioMixerTests
     {
         using var host = new TestHost();
         var device = new DryDevice();
-        host.backend.audio = device;
-        SceneObject.Create("source").AddComponent<AudioSource>();
+        host.backend.Audio = device;
+        SceneObject.Create("source").Add<SoundPlayer>();
         host.Frame();
         Assert.Equal(AudioMixer.TargetLatencyFrames, device.written);
     }

@@ -20,7 +20,7 @@ public class EmulatedPermissionsTests : IDisposable
 
         Assert.False(permissions.Answer("camera", true)); // nothing was asked
         permissions.Request("camera");
-        Assert.Equal(["camera"], permissions.pending);
+        Assert.Equal(["camera"], permissions.Pending);
         Assert.Empty(answers);
         Assert.True(permissions.Answer("camera", true));
 

@@ -11,8 +11,8 @@ internal sealed class OverlayHost : IDisposable
 
     public OverlayHost(int width = 1080, int height = 1920)
     {
-        backend = new HeadlessBackend { screenSize = (width, height) };
-        engine = new Engine(backend, new EngineOptions { resourceRoot = Path.GetDirectoryName(TestFonts.Folder)! });
+        backend = new HeadlessBackend { ScreenSize = (width, height) };
+        engine = new Engine(backend, new EngineOptions { ResourceRoot = Path.GetDirectoryName(TestFonts.Folder)! });
     }
 
     public static SystemOverlay overlay => SystemOverlay.Current;
@@ -40,14 +40,14 @@ internal sealed class OverlayHost : IDisposable
     /// <summary>Taps the centre of a button of the shown prompt or dialog.</summary>
     public void TapButton(int index) => Tap(Centre(overlay.ButtonRect(index)));
 
-    public void Key(KeyCode key)
+    public void Key(Key key)
     {
         backend.KeyDown(key);
         backend.KeyUp(key);
         engine.RunFrame();
     }
 
-    public List<DrawQuad> ScreenQuads() => engine.lastFrame.lastScreenPass?.quads.ToList() ?? new List<DrawQuad>();
+    public List<DrawQuad> ScreenQuads() => engine.LastFrame.LastScreenPass?.Quads.ToList() ?? new List<DrawQuad>();
 
     public void Dispose() => engine.Dispose();
 }

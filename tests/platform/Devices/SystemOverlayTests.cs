@@ -18,21 +18,21 @@ public class SystemOverlayTests
 
         Permissions.Current.Request(Permissions.Camera);
         host.engine.RunFrames(3);
-        Assert.True(overlay.isShowing);
-        Assert.Equal("Allow Zelmora to use the camera?", overlay.title);
-        Assert.Equal(["Don't Allow", "Allow"], Enumerable.Range(0, overlay.buttonCount).Select(overlay.ButtonText));
+        Assert.True(overlay.IsShowing);
+        Assert.Equal("Allow Zelmora to use the camera?", overlay.Title);
+        Assert.Equal(["Don't Allow", "Allow"], Enumerable.Range(0, overlay.ButtonCount).Select(overlay.ButtonText));
 
-        host.Tap(OverlayHost.Centre(overlay.cardRect) with { Y = overlay.cardRect.Top + 5 }); // the card, not a button
+        host.Tap(OverlayHost.Centre(overlay.CardRect) with { Y = overlay.CardRect.Top + 5 }); // the card, not a button
         host.Tap(new Vector2(10, 10)); // the backdrop
         host.Down(OverlayHost.Centre(overlay.ButtonRect(0)));
         host.Up(OverlayHost.Centre(overlay.ButtonRect(1))); // pressed on one button, released on the other
         Assert.Empty(answers);
-        Assert.True(overlay.isShowing);
+        Assert.True(overlay.IsShowing);
 
         host.TapButton(button);
         Assert.Equal([(Permissions.Camera, expected)], answers);
         Assert.Equal(expected, Permissions.Current.GetState(Permissions.Camera));
-        Assert.False(overlay.isShowing);
+        Assert.False(overlay.IsShowing);
     }
 
     [Fact]
@@ -44,22 +44,22 @@ public class SystemOverlayTests
         permissions.Request(Permissions.Microphone);
         permissions.Request(Permissions.Camera); // joins the open prompt
         host.engine.RunFrame();
-        Assert.Equal((Permissions.Camera, 2), (overlay.permission, overlay.queuedCount));
+        Assert.Equal((Permissions.Camera, 2), (overlay.Permission, overlay.QueuedCount));
 
-        host.Key(KeyCode.Return);
+        host.Key(Key.Return);
         Assert.Equal(PermissionState.Granted, permissions.GetState(Permissions.Camera));
-        Assert.Equal(Permissions.Microphone, overlay.permission);
+        Assert.Equal(Permissions.Microphone, overlay.Permission);
         host.engine.RunFrame();
-        host.Key(KeyCode.Escape);
+        host.Key(Key.Escape);
         Assert.Equal(PermissionState.Denied, permissions.GetState(Permissions.Microphone));
-        Assert.False(overlay.isShowing);
+        Assert.False(overlay.IsShowing);
 
         // A prompt answered by a test or a script leaves the queue without being shown.
         using var second = new OverlayHost();
         Permissions.Current.Request(Permissions.Camera);
         Permissions.Current.Request(Permissions.Microphone);
         Assert.True(Permissions.Emulated!.Answer(Permissions.Microphone, granted: true));
-        Assert.Equal((Permissions.Camera, 1), (overlay.permission, overlay.queuedCount));
+        Assert.Equal((Permissions.Camera, 1), (overlay.Permission, overlay.QueuedCount));
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public class SystemOverlayTests
         // The asking system runs before the overlay in the frame, as the UI's click routing can.
         EngineSystems.Current.Register(FrameStep.UIEvents, "asks on Return", () =>
         {
-            if (Input.GetKeyDown(KeyCode.Return)) Permissions.Current.Request(Permissions.Microphone);
+            if (Input.WasKeyPressed(Key.Return)) Permissions.Current.Request(Permissions.Microphone);
         });
-        Assert.False(overlay.isShowing);
-        host.Key(KeyCode.Return);
+        Assert.False(overlay.IsShowing);
+        host.Key(Key.Return);
         host.engine.RunFrame();
         Assert.Equal(PermissionState.NotDetermined, Permissions.Current.GetState(Permissions.Microphone));
-        Assert.Equal(Permissions.Microphone, overlay.permission);
+        Assert.Equal(Permissions.Microphone, overlay.Permission);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class SystemOverlayTests
         host.backend.Send(InputEvent.TouchUp(1, allow));
         host.engine.RunFrame();
 
-        Assert.True(overlay.isShowing);
+        Assert.True(overlay.IsShowing);
         Assert.Equal(PermissionState.NotDetermined, Permissions.Current.GetState(Permissions.Camera));
 
         host.backend.Send(InputEvent.TouchDown(1, allow)); // the same finger id, a new press
@@ -115,15 +115,15 @@ public class SystemOverlayTests
         host.engine.RunFrame();
         host.TapButton(SystemOverlay.DenyButton);
 
-        Assert.Equal(("Shout!", 1), (overlay.title, overlay.buttonCount));
+        Assert.Equal(("Shout!", 1), (overlay.Title, overlay.ButtonCount));
         var button = OverlayHost.Centre(overlay.ButtonRect(0));
-        host.Key(KeyCode.Escape); // a dialog has no refusal
+        host.Key(Key.Escape); // a dialog has no refusal
         Assert.Equal(0, runs);
         host.Tap(button);
         host.Tap(button);
-        host.Key(KeyCode.Return);
+        host.Key(Key.Return);
         Assert.Equal(1, runs);
-        Assert.False(overlay.isShowing);
+        Assert.False(overlay.IsShowing);
     }
 
     // The overlay's and the UI's systems run in the order they were made; the block holds either way,
@@ -138,17 +138,17 @@ public class SystemOverlayTests
     {
         using var host = new OverlayHost();
         if (overlayFirst) _ = SystemOverlay.Current;
-        var canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var canvas = SceneObject.CreateOnScreen("Canvas").Add<Canvas>();
         var clicks = 0;
-        var below = UiTestHost.Box("everywhere", canvas.rectTransform, 0, 0, 1080, 1920).sceneObject;
-        below.AddComponent<Image>();
-        below.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        var below = UiTestHost.Box("everywhere", canvas.ScreenRect, 0, 0, 1080, 1920).Owner;
+        below.Add<Image>();
+        below.Add<Button>().Clicked.AddListener(() => clicks++);
         host.engine.RunFrame();
 
         host.Down(new Vector2(540, 960)); // a press the dialog interrupts
         NativeDialog.Show("Notice", "", "OK", null);
         host.engine.RunFrame();
-        Assert.True(SystemOverlay.isBlocking);
+        Assert.True(SystemOverlay.IsBlocking);
         host.Up(new Vector2(540, 960));
 
         var at = OverlayHost.Centre(overlay.ButtonRect(0));
@@ -156,10 +156,10 @@ public class SystemOverlayTests
         if (!oneFrame) host.engine.RunFrame();
         host.backend.Send(touch ? InputEvent.TouchUp(1, at) : InputEvent.PointerUp(at));
         host.engine.RunFrame(); // the dialog closes in this frame; the release is still its own
-        Assert.False(overlay.isShowing);
+        Assert.False(overlay.IsShowing);
         host.engine.RunFrame();
         Assert.Equal(0, clicks);
-        Assert.False(SystemOverlay.isBlocking);
+        Assert.False(SystemOverlay.IsBlocking);
 
         host.Tap(new Vector2(540, 960));
         Assert.Equal(1, clicks);
@@ -175,10 +175,10 @@ public class SystemOverlayTests
         NativeDialog.Show("Welcome", "Have a nice day in the park.", "OK", null);
         host.engine.RunFrame();
         var quads = host.ScreenQuads();
-        Assert.Equal(new Vector4(0, 0, 0, 0.5f), quads[0].color); // the backdrop first, over the whole screen
-        Assert.Equal((new Vector2(0, 0), new Vector2(1280, 720)), (quads[0].p0, quads[0].p2));
-        Assert.Contains(quads, q => q.texture is Texture2D { format: TextureFormat.Alpha8 }); // the words
-        var card = overlay.cardRect;
+        Assert.Equal(new Vector4(0, 0, 0, 0.5f), quads[0].Color); // the backdrop first, over the whole screen
+        Assert.Equal((new Vector2(0, 0), new Vector2(1280, 720)), (quads[0].P0, quads[0].P2));
+        Assert.Contains(quads, q => q.Texture is Picture { Format: PixelFormat.Alpha8 }); // the words
+        var card = overlay.CardRect;
         Assert.Equal((576f, 640f), (card.Width, card.X + card.Width / 2f)); // 80% of the shorter side, centred
         Assert.InRange(overlay.ButtonRect(0).Bottom, card.Top, card.Bottom);
 

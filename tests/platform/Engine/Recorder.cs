@@ -5,17 +5,17 @@ internal class Recorder : Component
 {
     public List<string>? journal;
 
-    private void Note(string hook) => journal?.Add($"{name}.{hook}");
+    private void Note(string hook) => journal?.Add($"{Name}.{hook}");
 
-    protected internal override void Awake() => Note("Awake");
+    protected internal override void OnCreated() => Note("Awake");
 
-    protected internal override void OnEnable() => Note("OnEnable");
+    protected internal override void OnActivated() => Note("OnEnable");
 
-    protected internal override void Start() => Note("Start");
+    protected internal override void OnStarted() => Note("Start");
 
-    protected internal override void Update() => Note("Update");
+    protected internal override void OnFrame() => Note("Update");
 
-    protected internal override void OnDisable() => Note("OnDisable");
+    protected internal override void OnDeactivated() => Note("OnDisable");
 
-    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnDestroyed() => Note("OnDestroy");
 }

@@ -10,9 +10,9 @@ public class ResourcesTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(root, "Language"));
         File.WriteAllText(Path.Combine(root, "Language", "lang_en.json"), "{\"start\":\"Start\"}");
-        var texture = new Texture2D(2, 2);
+        var texture = new Picture(2, 2);
         texture.Fill(255, 0, 0);
-        File.WriteAllBytes(Path.Combine(root, "Language", "timesup_en.png"), texture.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(root, "Language", "timesup_en.png"), texture.EncodePng());
     }
 
     public void Dispose() => Directory.Delete(root, true);
@@ -25,12 +25,12 @@ public class ResourcesTests : IDisposable
         Log.MessageReceived += lines.Add;
         try
         {
-            Assert.Equal("{\"start\":\"Start\"}", Resources.Load<TextAsset>("Language/lang_en")!.text);
-            var sprite = Resources.Load<Sprite>("Language/timesup_en")!;
-            Assert.Equal((2, 2), (sprite.texture.width, sprite.texture.height));
-            Assert.Null(Resources.Load<TextAsset>("Language/lang_xx"));
-            Assert.Null(Resources.Load<Sprite>("../outside"));
-            Assert.Null(Resources.Load<Template>("Views/Missing"));
+            Assert.Equal("{\"start\":\"Start\"}", Assets.Load<TextFile>("Language/lang_en")!.Text);
+            var sprite = Assets.Load<Sprite>("Language/timesup_en")!;
+            Assert.Equal((2, 2), (sprite.Texture.Width, sprite.Texture.Height));
+            Assert.Null(Assets.Load<TextFile>("Language/lang_xx"));
+            Assert.Null(Assets.Load<Sprite>("../outside"));
+            Assert.Null(Assets.Load<Template>("Views/Missing"));
             Assert.Empty(lines);
         }
         finally
@@ -43,57 +43,57 @@ public class ResourcesTests : IDisposable
     public void Unused_resources_are_released_and_referenced_ones_stay_shared()
     {
         using var host = new TestHost(resourceRoot: root);
-        var kept = Resources.Load<Sprite>("Language/timesup_en");
+        var kept = Assets.Load<Sprite>("Language/timesup_en");
         LoadAndDrop();
-        Resources.UnloadUnusedAssets();
+        Assets.ReleaseUnused();
 
-        Assert.Same(kept, Resources.Load<Sprite>("Language/timesup_en"));
-        var before = Resources.fileLoadCount;
-        Assert.NotNull(Resources.Load<TextAsset>("Language/lang_en"));
-        Assert.Equal(before + 1, Resources.fileLoadCount);
+        Assert.Same(kept, Assets.Load<Sprite>("Language/timesup_en"));
+        var before = Assets.FileLoadCount;
+        Assert.NotNull(Assets.Load<TextFile>("Language/lang_en"));
+        Assert.Equal(before + 1, Assets.FileLoadCount);
     }
 
     [Fact]
     public void A_pictures_sprite_and_texture_share_one_read_of_the_file()
     {
         using var host = new TestHost(resourceRoot: root);
-        var before = Resources.fileLoadCount;
-        var sprite = Resources.Load<Sprite>("Language/timesup_en")!;
-        var texture = Resources.Load<Texture2D>("Language/timesup_en");
-        Assert.Same(texture, sprite.texture);
-        Assert.Equal(before + 1, Resources.fileLoadCount);
+        var before = Assets.FileLoadCount;
+        var sprite = Assets.Load<Sprite>("Language/timesup_en")!;
+        var texture = Assets.Load<Picture>("Language/timesup_en");
+        Assert.Same(texture, sprite.Texture);
+        Assert.Equal(before + 1, Assets.FileLoadCount);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void LoadAndDrop() => Assert.NotNull(Resources.Load<TextAsset>("Language/lang_en"));
+    private static void LoadAndDrop() => Assert.NotNull(Assets.Load<TextFile>("Language/lang_en"));
 
     [Fact]
     public void Templates_load_by_path_like_other_resources()
     {
         using var host = new TestHost(resourceRoot: root);
         var template = new Template("Views/Item", () => SceneObject.Create("item"));
-        Resources.RegisterTemplate("Views/Item", template);
-        Assert.Same(template, Resources.Load<Template>("Views/Item"));
+        Assets.RegisterTemplate("Views/Item", template);
+        Assert.Same(template, Assets.Load<Template>("Views/Item"));
     }
 
     [Fact]
     public void A_picture_decoded_in_the_background_has_its_size_at_once_and_the_same_pixels()
     {
-        var source = new Texture2D(3, 2);
+        var source = new Picture(3, 2);
         source.Fill(10, 20, 30, 40);
-        var png = source.EncodeToPNG();
+        var png = source.EncodePng();
 
-        var lazy = Texture2D.DecodeInBackground(png)!;
-        Assert.Equal((3, 2), (lazy.width, lazy.height));
-        Assert.Equal(source.pixels, lazy.pixels);
-        Assert.True(lazy.isDecoded);
+        var lazy = Picture.DecodeInBackground(png)!;
+        Assert.Equal((3, 2), (lazy.Width, lazy.Height));
+        Assert.Equal(source.Pixels, lazy.Pixels);
+        Assert.True(lazy.IsDecoded);
 
         // A good header over a damaged body gives a transparent picture of the header's size.
         var damaged = png.ToArray();
         var data = damaged.AsSpan().IndexOf("IDAT"u8) + 4;
         damaged.AsSpan(data, damaged.Length - data - 12).Fill(0xEE);
-        var broken = Texture2D.DecodeInBackground(damaged)!;
-        Assert.Equal(new byte[3 * 2 * 4], broken.pixels);
-        Assert.Null(Texture2D.DecodeInBackground([1, 2, 3]));
+        var broken = Picture.DecodeInBackground(damaged)!;
+        Assert.Equal(new byte[3 * 2 * 4], broken.Pixels);
+        Assert.Null(Picture.DecodeInBackground([1, 2, 3]));
     }
 }

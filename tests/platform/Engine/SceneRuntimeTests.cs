@@ -6,16 +6,16 @@ public class SceneRuntimeTests
 {
     private sealed class HidesItself : Component
     {
-        public CanvasGroup group = null!;
+        public FaderGroup group = null!;
 
-        protected internal override void Awake() => group.alpha = 0;
+        protected internal override void OnCreated() => group.Alpha = 0;
     }
 
     private sealed class ShowsOther : Component
     {
-        public CanvasGroup group = null!;
+        public FaderGroup group = null!;
 
-        protected internal override void Start() => group.alpha = 1;
+        protected internal override void OnStarted() => group.Alpha = 1;
     }
 
     [Fact]
@@ -25,8 +25,8 @@ public class SceneRuntimeTests
         var journal = new List<string>();
         host.LoadScene("main", () =>
         {
-            SceneObject.Create("a").AddComponent<Recorder>().journal = journal;
-            SceneObject.Create("b").AddComponent<Recorder>().journal = journal;
+            SceneObject.Create("a").Add<Recorder>().journal = journal;
+            SceneObject.Create("b").Add<Recorder>().journal = journal;
         });
 
         Assert.Equal(
@@ -38,18 +38,18 @@ public class SceneRuntimeTests
     public void A_view_hidden_at_creation_and_shown_at_another_objects_start_ends_shown()
     {
         using var host = new TestHost();
-        CanvasGroup group = null!;
+        FaderGroup group = null!;
         host.LoadScene("main", () =>
         {
             // The shower is created first, so its start hook could only win if creation hooks all come first.
-            var shower = SceneObject.CreateUI("flow").AddComponent<ShowsOther>();
-            var view = SceneObject.CreateUI("chooser");
-            group = view.AddComponent<CanvasGroup>();
-            view.AddComponent<HidesItself>().group = group;
+            var shower = SceneObject.CreateOnScreen("flow").Add<ShowsOther>();
+            var view = SceneObject.CreateOnScreen("chooser");
+            group = view.Add<FaderGroup>();
+            view.Add<HidesItself>().group = group;
             shower.group = group;
         });
 
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class SceneRuntimeTests
         host.LoadScene("main", () =>
         {
             obj = SceneObject.Create("late");
-            obj.AddComponent<Recorder>().journal = journal;
+            obj.Add<Recorder>().journal = journal;
             obj.SetActive(false);
         });
         host.Frame(2);
@@ -80,8 +80,8 @@ public class SceneRuntimeTests
         var journal = new List<string>();
         var waiting = SceneObject.Create("waiting");
         waiting.SetActive(false);
-        waiting.AddComponent<Recorder>().journal = journal;
-        SceneObject.DontDestroyOnLoad(waiting);
+        waiting.Add<Recorder>().journal = journal;
+        SceneObject.KeepAcrossScenes(waiting);
 
         host.LoadScene("main", () =>
         {
@@ -100,14 +100,14 @@ public class SceneRuntimeTests
         Recorder recorder = null!;
         host.LoadScene("main", () =>
         {
-            recorder = SceneObject.Create("off").AddComponent<Recorder>();
+            recorder = SceneObject.Create("off").Add<Recorder>();
             recorder.journal = journal;
-            recorder.enabled = false;
+            recorder.IsEnabled = false;
         });
         host.Frame(2);
         Assert.Equal(["off.Awake"], journal);
 
-        recorder.enabled = true;
+        recorder.IsEnabled = true;
         host.Frame();
         Assert.Equal(["off.Awake", "off.OnEnable", "off.Start", "off.Update"], journal);
     }
@@ -119,7 +119,7 @@ public class SceneRuntimeTests
         var journal = new List<string>();
         var obj = SceneObject.Create("runtime");
         var recorder = new Recorder { journal = journal };
-        obj.AddComponent(recorder);
+        obj.Add(recorder);
         Assert.Equal(["runtime.Awake", "runtime.OnEnable"], journal);
     }
 
@@ -132,24 +132,24 @@ public class SceneRuntimeTests
         host.LoadScene("one", () =>
         {
             kept = SceneObject.Create("kept");
-            kept.AddComponent<Recorder>().journal = journal;
-            SceneObject.DontDestroyOnLoad(kept);
+            kept.Add<Recorder>().journal = journal;
+            SceneObject.KeepAcrossScenes(kept);
             dropped = SceneObject.Create("dropped");
-            dropped.AddComponent<Recorder>().journal = journal;
+            dropped.Add<Recorder>().journal = journal;
         });
         Scenes.Register("two", () => { });
-        Scenes.LoadScene("two");
+        Scenes.Load("two");
         host.Frame();
 
-        Assert.False(kept.isDestroyed);
-        Assert.True(dropped.isDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.True(dropped.IsDestroyed);
         Assert.Contains("dropped.OnDestroy", journal);
-        Assert.Equal("two", Scenes.activeSceneName);
+        Assert.Equal("two", Scenes.ActiveName);
 
         SceneObject.Destroy(kept);
-        Assert.False(kept.isDestroyed);
+        Assert.False(kept.IsDestroyed);
         host.Frame();
-        Assert.True(kept.isDestroyed);
+        Assert.True(kept.IsDestroyed);
     }
 
     [Fact]
@@ -157,20 +157,20 @@ public class SceneRuntimeTests
     {
         using var host = new TestHost();
         var parent = SceneObject.Create("parent");
-        var child = SceneObject.Create("child", parent.transform);
-        child.tag = "Player";
-        var recorder = child.AddComponent<Recorder>();
+        var child = SceneObject.Create("child", parent.Transform);
+        child.Tag = "Player";
+        var recorder = child.Add<Recorder>();
 
         Assert.Same(child, SceneObject.Find("child"));
-        Assert.Same(child, SceneObject.FindWithTag("Player"));
-        Assert.Same(recorder, SceneObject.FindObjectOfType<Recorder>());
-        Assert.Same(recorder, child.GetComponentInParent<Recorder>());
-        Assert.Same(recorder, parent.GetComponentInChildren<Recorder>());
+        Assert.Same(child, SceneObject.FindByTag("Player"));
+        Assert.Same(recorder, SceneObject.FindFirst<Recorder>());
+        Assert.Same(recorder, child.GetInAncestors<Recorder>());
+        Assert.Same(recorder, parent.GetInDescendants<Recorder>());
 
         parent.SetActive(false);
         Assert.Null(SceneObject.Find("child"));
-        Assert.Null(SceneObject.FindObjectOfType<Recorder>());
-        Assert.NotNull(parent.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Null(SceneObject.FindFirst<Recorder>());
+        Assert.NotNull(parent.GetInDescendants<Recorder>(includeInactive: true));
     }
 
     [Fact]
@@ -181,18 +181,18 @@ public class SceneRuntimeTests
         var template = new Template("item", () =>
         {
             var item = SceneObject.Create("item");
-            item.transform.localPosition = new Vector3(1, 2, 3);
-            item.AddComponent<Recorder>().journal = journal;
+            item.Transform.Position = new Vector3(1, 2, 3);
+            item.Add<Recorder>().journal = journal;
             return item;
         });
         var parent = SceneObject.Create("list");
-        parent.transform.localPosition = new Vector3(10, 0, 0);
+        parent.Transform.Position = new Vector3(10, 0, 0);
 
-        var made = SceneObject.Instantiate(template, parent.transform);
+        var made = SceneObject.Instantiate(template, parent.Transform);
 
-        Assert.Same(parent.transform, made.transform.parent);
-        Assert.Equal(new Vector3(1, 2, 3), made.transform.localPosition);
-        Assert.Equal(new Vector3(11, 2, 3), made.transform.position);
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), made.Transform.Position);
+        Assert.Equal(new Vector3(11, 2, 3), made.Transform.WorldPosition);
         Assert.Equal(["item.Awake", "item.OnEnable"], journal);
     }
 
@@ -208,8 +208,8 @@ public class SceneRuntimeTests
             var journal = new List<string>();
             host.LoadScene("main", () =>
             {
-                SceneObject.Create("bad").AddComponent<Throws>();
-                SceneObject.Create("good").AddComponent<Recorder>().journal = journal;
+                SceneObject.Create("bad").Add<Throws>();
+                SceneObject.Create("good").Add<Recorder>().journal = journal;
             });
             Assert.Contains("good.Update", journal);
             Assert.Contains(errors, e => e.Message.Contains("boom"));
@@ -222,7 +222,7 @@ public class SceneRuntimeTests
 
     private sealed class Throws : Component
     {
-        protected internal override void Start() => throw new InvalidOperationException("boom");
+        protected internal override void OnStarted() => throw new InvalidOperationException("boom");
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public class SceneRuntimeTests
         {
             host.LoadScene("broken", () =>
             {
-                SceneObject.Create("built").AddComponent<Recorder>().journal = journal;
+                SceneObject.Create("built").Add<Recorder>().journal = journal;
                 throw new InvalidOperationException("half a scene");
             });
             host.Frame();
@@ -248,6 +248,6 @@ public class SceneRuntimeTests
         }
         Assert.Contains(errors, e => e.Message.Contains("half a scene"));
         Assert.Contains("built.Update", journal);
-        Assert.Equal("broken", Scenes.activeSceneName);
+        Assert.Equal("broken", Scenes.ActiveName);
     }
 }

@@ -20,13 +20,13 @@ public class TaskTests
     {
         using var host = new TestHost();
         var steps = new List<string>();
-        var owner = SceneObject.Create("owner").AddComponent<Host>();
+        var owner = SceneObject.Create("owner").Add<Host>();
 
         IEnumerator Routine()
         {
-            steps.Add($"first@{Time.frameCount}");
+            steps.Add($"first@{FrameTime.FrameIndex}");
             yield return null;
-            steps.Add($"second@{Time.frameCount}");
+            steps.Add($"second@{FrameTime.FrameIndex}");
         }
 
         owner.StartTask(Routine());
@@ -40,22 +40,22 @@ public class TaskTests
     {
         using var host = new TestHost(step: 0.1);
         var steps = new List<string>();
-        var owner = SceneObject.Create("owner").AddComponent<Host>();
+        var owner = SceneObject.Create("owner").Add<Host>();
 
         IEnumerator Inner()
         {
-            yield return new WaitForSeconds(0.25f);
-            steps.Add($"inner@{Time.time:0.0}");
+            yield return new SecondsWait(0.25f);
+            steps.Add($"inner@{FrameTime.Elapsed:0.0}");
         }
 
         IEnumerator Outer()
         {
             yield return Inner();
-            yield return WaitForEndOfFrame.Instance;
-            steps.Add($"end-of-frame presented={host.backend.presentedFrames}");
+            yield return FrameEndWait.Instance;
+            steps.Add($"end-of-frame presented={host.backend.PresentedFrames}");
             var other = owner.StartTask(Inner());
             yield return other;
-            steps.Add($"after-other@{Time.time:0.0}");
+            steps.Add($"after-other@{FrameTime.Elapsed:0.0}");
         }
 
         owner.StartTask(Outer());
@@ -69,20 +69,20 @@ public class TaskTests
     {
         using var host = new TestHost();
         var ticks = 0;
-        var owner = SceneObject.Create("owner").AddComponent<Host>();
+        var owner = SceneObject.Create("owner").Add<Host>();
 
         var handle = owner.StartTask(Forever(() => ticks++));
         host.Frame(2);
-        owner.sceneObject.SetActive(false);
-        Assert.False(handle.isRunning);
-        owner.sceneObject.SetActive(true);
+        owner.Owner.SetActive(false);
+        Assert.False(handle.IsRunning);
+        owner.Owner.SetActive(true);
         host.Frame(3);
         Assert.Equal(3, ticks);
 
         var second = owner.StartTask(Forever(() => ticks++));
-        SceneObject.Destroy(owner.sceneObject);
+        SceneObject.Destroy(owner.Owner);
         host.Frame(3);
-        Assert.False(second.isRunning);
+        Assert.False(second.IsRunning);
         Assert.Equal(5, ticks);
     }
 
@@ -91,14 +91,14 @@ public class TaskTests
     {
         using var host = new TestHost();
         var ticks = 0;
-        var owner = SceneObject.Create("owner").AddComponent<Host>();
+        var owner = SceneObject.Create("owner").Add<Host>();
 
         var handle = owner.StartTask(Forever(() => ticks++));
         host.Frame();
         owner.StopTask(handle);
         host.Frame(3);
         Assert.Equal(2, ticks);
-        Assert.False(handle.isRunning);
+        Assert.False(handle.IsRunning);
     }
 
     [Fact]
@@ -106,11 +106,11 @@ public class TaskTests
     {
         using var host = new TestHost(step: 2.0);
         host.Frame();
-        Assert.Equal(1f / 3f, Time.deltaTime, 5);
-        Assert.Equal(1f / 3f, Time.time, 5);
-        Time.maximumDeltaTime = 1f;
+        Assert.Equal(1f / 3f, FrameTime.Delta, 5);
+        Assert.Equal(1f / 3f, FrameTime.Elapsed, 5);
+        FrameTime.MaxDelta = 1f;
         host.Frame();
-        Assert.Equal(1f, Time.deltaTime, 5);
+        Assert.Equal(1f, FrameTime.Delta, 5);
     }
 
     [Fact]
@@ -118,9 +118,9 @@ public class TaskTests
     {
         using var host = new TestHost();
         host.engine.RunFor(3600);
-        var before = Time.frameCount;
+        var before = FrameTime.FrameIndex;
         host.engine.RunFor(1);
-        Assert.Equal(60, Time.frameCount - before);
+        Assert.Equal(60, FrameTime.FrameIndex - before);
     }
 
     [Theory]
@@ -129,21 +129,21 @@ public class TaskTests
     public void A_throwing_wait_condition_ends_only_its_own_task(bool throwsLater)
     {
         using var host = new TestHost();
-        var owner = SceneObject.Create("owner").AddComponent<Host>();
+        var owner = SceneObject.Create("owner").Add<Host>();
         var frames = 0;
         var ticks = 0;
 
         IEnumerator Waits()
         {
-            yield return new WaitUntil(() => !throwsLater || frames++ > 0 ? throw new InvalidOperationException("bad condition") : false);
+            yield return new ConditionWait(() => !throwsLater || frames++ > 0 ? throw new InvalidOperationException("bad condition") : false);
         }
 
         var broken = owner.StartTask(Waits());
         var healthy = owner.StartTask(Forever(() => ticks++));
         host.Frame(3);
 
-        Assert.False(broken.isRunning);
-        Assert.True(healthy.isRunning);
+        Assert.False(broken.IsRunning);
+        Assert.True(healthy.IsRunning);
         Assert.Equal(4, ticks);
     }
 }

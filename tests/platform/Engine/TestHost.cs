@@ -6,7 +6,7 @@ internal sealed class TestHost : IDisposable
     public TestHost(string? dataFolder = null, string? resourceRoot = null, double step = 1.0 / 60.0)
     {
         backend = new HeadlessBackend(dataFolder, step);
-        var options = resourceRoot == null ? new EngineOptions() : new EngineOptions { resourceRoot = resourceRoot };
+        var options = resourceRoot == null ? new EngineOptions() : new EngineOptions { ResourceRoot = resourceRoot };
         engine = new Engine(backend, options);
     }
 
@@ -20,7 +20,7 @@ internal sealed class TestHost : IDisposable
     public void LoadScene(string name, Action build)
     {
         Scenes.Register(name, build);
-        Scenes.LoadScene(name);
+        Scenes.Load(name);
         engine.RunFrame();
     }
 

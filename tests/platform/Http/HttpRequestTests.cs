@@ -13,7 +13,7 @@ public sealed class HttpRequestTests : IDisposable
     private HttpRequest Exchange(HttpRequest request)
     {
         request.Send();
-        engine.RunUntil(() => request.isDone);
+        engine.RunUntil(() => request.IsDone);
         return request;
     }
 
@@ -32,9 +32,9 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal("/api/x", received.Path);
         Assert.Equal("application/x-www-form-urlencoded; charset=utf-8", received.ContentType);
         Assert.Equal(Encoding.ASCII.GetBytes("name=Ann+Lee&note=a%26b%0A"), received.Body);
-        Assert.Equal("", request.error);
-        Assert.Equal(200, request.responseCode);
-        Assert.Equal("{\"msg\":\"ß\"}", request.text);
+        Assert.Equal("", request.Error);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("{\"msg\":\"ß\"}", request.Text);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class HttpRequestTests : IDisposable
         var received = Assert.Single(server.Received);
         Assert.Equal("GET", received.Method);
         Assert.Empty(received.Body);
-        Assert.Equal("hello", request.text);
+        Assert.Equal("hello", request.Text);
     }
 
     [Theory]
@@ -59,9 +59,9 @@ public sealed class HttpRequestTests : IDisposable
 
         var request = Exchange(HttpRequest.Get(server.BaseUrl));
 
-        Assert.Equal(error, request.error);
-        Assert.Equal(status, request.responseCode);
-        Assert.Equal("nope", request.text);
+        Assert.Equal(error, request.Error);
+        Assert.Equal(status, request.ResponseCode);
+        Assert.Equal("nope", request.Text);
     }
 
     [Fact]
@@ -69,9 +69,9 @@ public sealed class HttpRequestTests : IDisposable
     {
         var request = Exchange(HttpRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/"));
 
-        Assert.NotEqual("", request.error);
-        Assert.Equal(0, request.responseCode);
-        Assert.Equal("", request.text);
+        Assert.NotEqual("", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal("", request.Text);
     }
 
     [Fact]
@@ -79,19 +79,19 @@ public sealed class HttpRequestTests : IDisposable
     {
         using var server = new SilentServer();
         var request = HttpRequest.Get(server.BaseUrl);
-        request.timeout = TimeSpan.FromMilliseconds(300);
+        request.Timeout = TimeSpan.FromMilliseconds(300);
 
         Exchange(request);
 
-        Assert.Equal("Timed out after 0.3 s", request.error);
-        Assert.Equal(0, request.responseCode);
+        Assert.Equal("Timed out after 0.3 s", request.Error);
+        Assert.Equal(0, request.ResponseCode);
     }
 
     [Fact]
     public void Default_time_out_is_thirty_seconds_and_new_requests_take_it()
     {
-        Assert.Equal(TimeSpan.FromSeconds(30), HttpRequest.defaultTimeout);
-        Assert.Equal(TimeSpan.FromSeconds(30), HttpRequest.Get("https://example.invalid/").timeout);
+        Assert.Equal(TimeSpan.FromSeconds(30), HttpRequest.DefaultTimeout);
+        Assert.Equal(TimeSpan.FromSeconds(30), HttpRequest.Get("https://example.invalid/").Timeout);
     }
 
     [Theory]
@@ -103,8 +103,8 @@ public sealed class HttpRequestTests : IDisposable
         var request = HttpRequest.Get(url);
         request.Send();
 
-        Assert.True(request.isDone);
-        Assert.Equal(error, request.error);
+        Assert.True(request.IsDone);
+        Assert.Equal(error, request.Error);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class HttpRequestTests : IDisposable
             replyAllowed.Wait(TimeSpan.FromSeconds(10));
             return new Reply(200, "{\"msg\":\"ok\"}");
         });
-        var host = new SceneObject("host").AddComponent<Probe>();
+        var host = new SceneObject("host").Add<Probe>();
         var steps = new List<string>();
         HttpRequest? request = null;
 
@@ -127,14 +127,14 @@ public sealed class HttpRequestTests : IDisposable
             request = HttpRequest.Get(server.BaseUrl);
             steps.Add("sent");
             yield return request.Send();
-            steps.Add("reply " + request.responseCode);
+            steps.Add("reply " + request.ResponseCode);
         }
 
         var task = host.StartTask(Routine());
         Assert.Equal(new[] { "sent" }, steps); // the send never blocks the frame that starts it
 
         replyAllowed.Set();
-        var frames = engine.RunUntil(() => !task.isRunning);
+        var frames = engine.RunUntil(() => !task.IsRunning);
 
         Assert.True(frames >= 1);
         Assert.Equal(new[] { "sent", "reply 200" }, steps);
@@ -148,9 +148,9 @@ public sealed class HttpRequestTests : IDisposable
         request.Send();
 
         request.Dispose();
-        engine.RunUntil(() => request.isDone);
+        engine.RunUntil(() => request.IsDone);
 
-        Assert.Equal("Request aborted", request.error);
+        Assert.Equal("Request aborted", request.Error);
     }
 
     private sealed class Probe : Component;

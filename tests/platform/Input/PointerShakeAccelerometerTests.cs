@@ -35,6 +35,6 @@ public class PointerShakeAccelerometerTests
     {
         var accelerometer = new PointerShakeAccelerometer();
         for (var i = 0; i < 10; i++) accelerometer.Update(new Vector2(100, 100), 960, 1f / 60f);
-        Assert.Equal(PointerShakeAccelerometer.Rest, accelerometer.acceleration);
+        Assert.Equal(PointerShakeAccelerometer.Rest, accelerometer.Acceleration);
     }
 }

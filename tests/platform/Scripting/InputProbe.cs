@@ -11,8 +11,8 @@ internal sealed class InputProbe : Component
         long frame, float time, bool returnDown, bool returnHeld, bool returnUp, bool pointerDown, bool pointerHeld, bool pointerUp,
         Vector2 pointer, string typed, Vector3 acceleration);
 
-    protected internal override void Update() => frames.Add(new Snapshot(
-        Time.frameCount, Time.time, Input.GetKeyDown(KeyCode.Return), Input.GetKey(KeyCode.Return), Input.GetKeyUp(KeyCode.Return),
-        Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0), Input.mousePosition, Input.inputString,
-        Input.acceleration));
+    protected internal override void OnFrame() => frames.Add(new Snapshot(
+        FrameTime.FrameIndex, FrameTime.Elapsed, Input.WasKeyPressed(Key.Return), Input.IsKeyHeld(Key.Return), Input.WasKeyReleased(Key.Return),
+        Input.WasMousePressed(0), Input.IsMouseHeld(0), Input.WasMouseReleased(0), Input.PointerPosition, Input.TypedText,
+        Input.Acceleration));
 }

@@ -26,34 +26,34 @@ public class ScriptParserTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.Key, ScriptStepKind.Hold, ScriptStepKind.TapObject, ScriptStepKind.TapPoint,
              ScriptStepKind.Drag, ScriptStepKind.Text, ScriptStepKind.Shake, ScriptStepKind.Screenshot, ScriptStepKind.Screenshot, ScriptStepKind.Quit],
-            steps.Select(s => s.kind));
-        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], steps.Select(s => s.line));
-        Assert.Equal(1.5, steps[0].seconds);
-        Assert.Equal(KeyCode.Return, steps[1].key);
-        Assert.Equal((KeyCode.Space, 0.25), (steps[2].key, steps[2].seconds));
-        Assert.Equal("continueBtn", steps[3].argument);
-        Assert.Equal(new Vector2(540, 1700.5f), steps[4].from);
-        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 0.5), (steps[5].from, steps[5].to, steps[5].seconds));
-        Assert.Equal("Ann \"A\" \\ \n", steps[6].argument);
-        Assert.Equal(2, steps[7].seconds);
-        Assert.Equal("shots/a b.png", steps[8].argument);
-        Assert.Equal("q.png", steps[9].argument);
+            steps.Select(s => s.Kind));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], steps.Select(s => s.Line));
+        Assert.Equal(1.5, steps[0].Seconds);
+        Assert.Equal(Key.Return, steps[1].Key);
+        Assert.Equal((Key.Space, 0.25), (steps[2].Key, steps[2].Seconds));
+        Assert.Equal("continueBtn", steps[3].Argument);
+        Assert.Equal(new Vector2(540, 1700.5f), steps[4].From);
+        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 0.5), (steps[5].From, steps[5].To, steps[5].Seconds));
+        Assert.Equal("Ann \"A\" \\ \n", steps[6].Argument);
+        Assert.Equal(2, steps[7].Seconds);
+        Assert.Equal("shots/a b.png", steps[8].Argument);
+        Assert.Equal("q.png", steps[9].Argument);
     }
 
     [Theory]
-    [InlineData("Return", KeyCode.Return)]
-    [InlineData("enter", KeyCode.Return)]
-    [InlineData("LeftShift", KeyCode.LeftShift)]
-    [InlineData("shift", KeyCode.LeftShift)]
-    [InlineData("a", KeyCode.A)]
-    [InlineData("7", KeyCode.Alpha7)]
-    [InlineData("Backspace", KeyCode.Backspace)]
-    [InlineData("esc", KeyCode.Escape)]
-    [InlineData("F12", KeyCode.F12)]
-    [InlineData("left", KeyCode.LeftArrow)]
-    public void Key_names_are_case_free_with_aliases(string name, KeyCode expected)
+    [InlineData("Return", Key.Return)]
+    [InlineData("enter", Key.Return)]
+    [InlineData("LeftShift", Key.LeftShift)]
+    [InlineData("shift", Key.LeftShift)]
+    [InlineData("a", Key.A)]
+    [InlineData("7", Key.Digit7)]
+    [InlineData("Backspace", Key.Backspace)]
+    [InlineData("esc", Key.Escape)]
+    [InlineData("F12", Key.F12)]
+    [InlineData("left", Key.Left)]
+    public void Key_names_are_case_free_with_aliases(string name, Key expected)
     {
-        Assert.Equal(expected, ScriptParser.Parse($"key {name}").Single().key);
+        Assert.Equal(expected, ScriptParser.Parse($"key {name}").Single().Key);
     }
 
     [Theory]
@@ -81,15 +81,15 @@ public class ScriptParserTests
     public void A_bad_line_is_reported_with_its_number_and_what_is_wrong(string line, string problem)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse($"# header\n\nwait 1\n{line}\nquit", "visit.txt"));
-        Assert.Equal(4, e.line);
+        Assert.Equal(4, e.Line);
         Assert.StartsWith("visit.txt:4: ", e.Message);
-        Assert.Contains(problem, e.problem);
+        Assert.Contains(problem, e.Problem);
     }
 
     [Fact]
     public void Windows_line_ends_and_indentation_are_accepted()
     {
         var steps = ScriptParser.Parse("  wait 1\r\n\tkey A\r\n");
-        Assert.Equal([ScriptStepKind.Wait, ScriptStepKind.Key], steps.Select(s => s.kind));
+        Assert.Equal([ScriptStepKind.Wait, ScriptStepKind.Key], steps.Select(s => s.Kind));
     }
 }

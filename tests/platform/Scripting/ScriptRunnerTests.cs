@@ -17,9 +17,9 @@ public class ScriptRunnerTests
     private static (TestHost host, InputProbe probe) Start(int width = 1080, int height = 1920)
     {
         var host = new TestHost();
-        host.backend.screenSize = (width, height);
+        host.backend.ScreenSize = (width, height);
         InputProbe? probe = null;
-        host.LoadScene("start", () => probe = SceneObject.Create("probe").AddComponent<InputProbe>());
+        host.LoadScene("start", () => probe = SceneObject.Create("probe").Add<InputProbe>());
         return (host, probe!);
     }
 
@@ -31,10 +31,10 @@ public class ScriptRunnerTests
     {
         var (host, probe) = Start();
         using var _ = host;
-        Assert.True(Run(host, "wait 2\nkey Return\nhold Return 0.5").succeeded);
+        Assert.True(Run(host, "wait 2\nkey Return\nhold Return 0.5").Succeeded);
 
         // 1 build frame + 120 waiting + 2 for the key + 1 + 30 + 1 for the hold.
-        Assert.Equal(1 + 120 + 2 + 32, (int)Time.frameCount);
+        Assert.Equal(1 + 120 + 2 + 32, (int)FrameTime.FrameIndex);
         var f = probe.frames;
         var downs = f.Where(s => s.returnDown).Select(s => s.frame).ToList();
         var ups = f.Where(s => s.returnUp).Select(s => s.frame).ToList();
@@ -49,7 +49,7 @@ public class ScriptRunnerTests
         // A wide screen: the 1080x1920 canvas is scaled by 0.5 and centred, 210 pixels of bar each side.
         var (host, probe) = Start(960, 960);
         using var _ = host;
-        Assert.True(Run(host, "tap 540 960\ndrag 0 0 1080 1920 0.5").succeeded);
+        Assert.True(Run(host, "tap 540 960\ndrag 0 0 1080 1920 0.5").Succeeded);
 
         var tapDown = probe.frames.First(s => s.pointerDown);
         Assert.Equal(new Vector2(480, 480), tapDown.pointer);
@@ -73,10 +73,10 @@ public class ScriptRunnerTests
 
         var result = Run(host, "tap continueBtn\nwait 0.1\ntap quitBtn\nkey Return", locator);
 
-        Assert.False(result.succeeded);
-        Assert.Equal(3, result.line);
-        Assert.Contains("cannot tap 'quitBtn'", result.message);
-        Assert.Contains("no active scene object called 'quitBtn'", result.message);
+        Assert.False(result.Succeeded);
+        Assert.Equal(3, result.Line);
+        Assert.Contains("cannot tap 'quitBtn'", result.Message);
+        Assert.Contains("no active scene object called 'quitBtn'", result.Message);
         Assert.Equal(new Vector2(540, 1920 - 1500), probe.frames.Single(s => s.pointerDown).pointer);
         Assert.DoesNotContain(probe.frames, s => s.returnDown); // nothing after the failed step ran
     }
@@ -87,8 +87,8 @@ public class ScriptRunnerTests
         var (host, _) = Start();
         using var __ = host;
         var result = Run(host, "tap nowhere");
-        Assert.False(result.succeeded);
-        Assert.Contains("no active scene object called 'nowhere' in scene 'start'", result.message);
+        Assert.False(result.Succeeded);
+        Assert.Contains("no active scene object called 'nowhere' in scene 'start'", result.Message);
     }
 
     [Fact]
@@ -97,8 +97,8 @@ public class ScriptRunnerTests
         var (host, _) = Start();
         using var __ = host;
         var result = Run(host, "tap 2000 100");
-        Assert.False(result.succeeded);
-        Assert.Contains("outside the 1080x1920 screen", result.message);
+        Assert.False(result.Succeeded);
+        Assert.Contains("outside the 1080x1920 screen", result.Message);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class ScriptRunnerTests
     {
         var (host, probe) = Start();
         using var _ = host;
-        Assert.True(Run(host, "shake 1\ntext \"Zoë 小明\"").succeeded);
+        Assert.True(Run(host, "shake 1\ntext \"Zoë 小明\"").Succeeded);
 
         var shaking = probe.frames.Skip(1).Take(60).ToList();
         Assert.All(shaking, s => Assert.True(s.acceleration.LengthSquared() >= 3.6f * 3.6f));
@@ -122,9 +122,9 @@ public class ScriptRunnerTests
         var (host, probe) = Start();
         using var _ = host;
         var result = Run(host, "quit\nkey Return");
-        Assert.True(result.succeeded);
-        Assert.True(host.engine.isQuitting);
-        Assert.Contains("quit before line 2", result.message);
+        Assert.True(result.Succeeded);
+        Assert.True(host.engine.IsQuitting);
+        Assert.Contains("quit before line 2", result.Message);
         Assert.DoesNotContain(probe.frames, s => s.returnDown);
     }
 
@@ -133,14 +133,14 @@ public class ScriptRunnerTests
     {
         var (host, _) = Start(54, 96);
         using var _h = host;
-        var folder = Path.Combine(host.backend.dataFolder, "shots");
+        var folder = Path.Combine(host.backend.DataFolder, "shots");
 
-        Assert.True(Run(host, "screenshot a/first.png", folder: folder).succeeded);
+        Assert.True(Run(host, "screenshot a/first.png", folder: folder).Succeeded);
 
-        var png = Texture2D.Decode(File.ReadAllBytes(Path.Combine(folder, "a", "first.png")));
+        var png = Picture.Decode(File.ReadAllBytes(Path.Combine(folder, "a", "first.png")));
         Assert.NotNull(png);
-        Assert.Equal((54, 96), (png.width, png.height));
-        Assert.Equal((byte)128, png.GetPixel(10, 10).r);
+        Assert.Equal((54, 96), (png.Width, png.Height));
+        Assert.Equal((byte)128, png.PixelAt(10, 10).r);
     }
 
     [Fact]
@@ -148,13 +148,13 @@ public class ScriptRunnerTests
     {
         var (host, _) = Start(8, 8);
         using var _h = host;
-        var blocker = Path.Combine(host.backend.dataFolder, "file");
+        var blocker = Path.Combine(host.backend.DataFolder, "file");
         File.WriteAllText(blocker, "not a folder");
 
-        var result = Run(host, "wait 0.1\nscreenshot file/x.png", folder: host.backend.dataFolder);
+        var result = Run(host, "wait 0.1\nscreenshot file/x.png", folder: host.backend.DataFolder);
 
-        Assert.False(result.succeeded);
-        Assert.Equal(2, result.line);
-        Assert.Contains("cannot write screenshot", result.message);
+        Assert.False(result.Succeeded);
+        Assert.Equal(2, result.Line);
+        Assert.Contains("cannot write screenshot", result.Message);
     }
 }

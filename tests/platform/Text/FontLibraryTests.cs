@@ -9,8 +9,8 @@ public class FontLibraryTests
         var bold = FontLibrary.GetBold(TestFonts.Folder + Path.DirectorySeparatorChar);
 
         Assert.Same(regular, FontLibrary.GetRegular(TestFonts.Folder));
-        Assert.NotSame(regular.primary, bold.primary);
-        Assert.Same(regular.fonts[1], bold.fonts[1]);
+        Assert.NotSame(regular.Primary, bold.Primary);
+        Assert.Same(regular.Fonts[1], bold.Fonts[1]);
         Assert.Equal(0, regular.FontIndexFor('A'));
         Assert.Equal(1, bold.FontIndexFor('园'));
     }

@@ -15,14 +15,14 @@ public class EaseFunctionsTests
     [MemberData(nameof(AllEases))]
     public void Every_curve_starts_at_zero_and_ends_exactly_at_one(Ease ease)
     {
-        Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f));
-        Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1f));
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f));
         // Outside 0..1 the playhead is clamped, never extrapolated.
-        Assert.Equal(0f, EaseFunctions.Evaluate(ease, -0.5f));
-        Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1.5f));
+        Assert.Equal(0f, Easing.Evaluate(ease, -0.5f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1.5f));
         // Continuous at the ends: no jump on the first or last frame.
-        Assert.InRange(EaseFunctions.Evaluate(ease, 0.0001f), -0.01f, 0.01f);
-        Assert.InRange(EaseFunctions.Evaluate(ease, 0.9999f), 0.99f, 1.01f);
+        Assert.InRange(Easing.Evaluate(ease, 0.0001f), -0.01f, 0.01f);
+        Assert.InRange(Easing.Evaluate(ease, 0.9999f), 0.99f, 1.01f);
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class EaseFunctionsTests
     [InlineData(Ease.OutBounce, 0.765625f)]
     public void Curves_have_their_known_midpoints(Ease ease, float expected)
     {
-        Assert.Equal(expected, EaseFunctions.Evaluate(ease, 0.5f), 5);
+        Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 5);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public class EaseFunctionsTests
         float max = float.MinValue, min = float.MaxValue;
         for (var i = 0; i <= 1000; i++)
         {
-            max = MathF.Max(max, EaseFunctions.Evaluate(Ease.OutBack, i / 1000f));
-            min = MathF.Min(min, EaseFunctions.Evaluate(Ease.InBack, i / 1000f));
+            max = MathF.Max(max, Easing.Evaluate(Ease.OutBack, i / 1000f));
+            min = MathF.Min(min, Easing.Evaluate(Ease.InBack, i / 1000f));
         }
         // The classic overshoot 1.70158 peaks at 10% past the end.
         Assert.InRange(max, 1.099f, 1.101f);

@@ -29,28 +29,28 @@ public sealed class SequenceTests : IDisposable
     [InlineData(2f)]
     public void Reveal_fires_item_callbacks_at_their_times_and_ends_after_the_last_item(float step)
     {
-        var panel = SceneObject.CreateUI("panel").transform;
-        var items = new[] { SceneObject.CreateUI("a").transform, SceneObject.CreateUI("b").transform, SceneObject.CreateUI("c").transform };
-        panel.localScale = Vector3.Zero;
-        foreach (var item in items) item.localScale = Vector3.Zero;
+        var panel = SceneObject.CreateOnScreen("panel").Transform;
+        var items = new[] { SceneObject.CreateOnScreen("a").Transform, SceneObject.CreateOnScreen("b").Transform, SceneObject.CreateOnScreen("c").Transform };
+        panel.Scale = Vector3.Zero;
+        foreach (var item in items) item.Scale = Vector3.Zero;
 
         var now = 0f;
         var events = new List<(string name, float at)>();
-        var seq = Tweens.Sequence();
-        seq.Append(panel.DOScale(1f, 0.5f).SetEase(Ease.OutBack));
+        var seq = Tweens.NewSequence();
+        seq.Then(panel.ScaleTo(1f, 0.5f).WithEase(Ease.OutBack));
         for (var k = 0; k < items.Length; k++)
         {
             var index = k;
             var previous = k == 0 ? panel : items[k - 1];
-            seq.AppendCallback(() =>
+            seq.Call(() =>
             {
-                Assert.Equal(Vector3.One, previous.localScale);
-                Assert.Equal(Vector3.Zero, items[index].localScale);
+                Assert.Equal(Vector3.One, previous.Scale);
+                Assert.Equal(Vector3.Zero, items[index].Scale);
                 events.Add(($"item{index}", now));
             });
-            seq.Append(items[k].DOScale(1f, 0.25f).SetEase(Ease.OutBack));
+            seq.Then(items[k].ScaleTo(1f, 0.25f).WithEase(Ease.OutBack));
         }
-        seq.OnComplete(() => events.Add(("complete", now)));
+        seq.WhenDone(() => events.Add(("complete", now)));
         Assert.Equal(1.25f, seq.Duration());
         Assert.Equal(1, Runner.ActiveCount);
 
@@ -68,8 +68,8 @@ public sealed class SequenceTests : IDisposable
             Assert.True(events[i].at >= expected[i] - 1e-4f, $"{events[i].name} early at {events[i].at}");
             Assert.True(events[i].at - step < expected[i] + 1e-4f, $"{events[i].name} late at {events[i].at}");
         }
-        Assert.Equal(Vector3.One, panel.localScale);
-        Assert.All(items, item => Assert.Equal(Vector3.One, item.localScale));
+        Assert.Equal(Vector3.One, panel.Scale);
+        Assert.All(items, item => Assert.Equal(Vector3.One, item.Scale));
         Assert.Equal(0, Runner.ActiveCount);
     }
 
@@ -81,20 +81,20 @@ public sealed class SequenceTests : IDisposable
         var now = 0f;
         var started = new List<(string name, float at)>();
         Tween Part(string name, float duration) =>
-            Tweens.To(() => 0f, _ => { }, 1f, duration).OnStart(() => started.Add((name, now)));
+            Tweens.Animate(() => 0f, _ => { }, 1f, duration).WhenStarted(() => started.Add((name, now)));
 
-        var seq = Tweens.Sequence()
-            .Append(Part("A", 1f))
-            .Join(Part("B", 0.5f))
-            .Insert(0.25f, Part("C", 0.5f))
-            .Append(Part("D", 0.5f))
-            .Join(Part("E", 0.25f))
-            .AppendInterval(0.5f)
-            .AppendCallback(() => started.Add(("F", now)));
+        var seq = Tweens.NewSequence()
+            .Then(Part("A", 1f))
+            .With(Part("B", 0.5f))
+            .At(0.25f, Part("C", 0.5f))
+            .Then(Part("D", 0.5f))
+            .With(Part("E", 0.25f))
+            .Pause(0.5f)
+            .Call(() => started.Add(("F", now)));
         Assert.Equal(2f, seq.Duration());
         Assert.Equal(1, Runner.ActiveCount); // the parts belong to the sequence now
 
-        while (seq.isActive)
+        while (seq.IsActive)
         {
             now += step;
             Runner.Update(step);
@@ -116,14 +116,14 @@ public sealed class SequenceTests : IDisposable
         var lengths = new[] { 0.3f, 0.1f, 0.7f, 0.2f, 1f / 3f, 0.15f };
         var values = new float[lengths.Length];
         var completed = 0;
-        var seq = Tweens.Sequence();
+        var seq = Tweens.NewSequence();
         for (var i = 0; i < lengths.Length; i++)
         {
             var index = i;
-            seq.Append(Tweens.To(() => values[index], v => values[index] = v, index + 1f, lengths[i])
-                .SetEase(Ease.Linear).OnComplete(() => completed++));
+            seq.Then(Tweens.Animate(() => values[index], v => values[index] = v, index + 1f, lengths[i])
+                .WithEase(Ease.Linear).WhenDone(() => completed++));
         }
-        while (seq.isActive) Runner.Update(step);
+        while (seq.IsActive) Runner.Update(step);
 
         Assert.Equal(lengths.Length, completed);
         for (var i = 0; i < values.Length; i++) Assert.Equal(i + 1f, values[i]);
@@ -134,10 +134,10 @@ public sealed class SequenceTests : IDisposable
     {
         var value = 0f;
         var reachedAt = -1f;
-        var inner = Tweens.Sequence()
-            .AppendCallback(() => reachedAt = value)
-            .Append(Tweens.To(() => value, v => value = v, 20f, 0.5f).SetEase(Ease.Linear));
-        var outer = Tweens.Sequence().AppendInterval(0.5f).Append(inner);
+        var inner = Tweens.NewSequence()
+            .Call(() => reachedAt = value)
+            .Then(Tweens.Animate(() => value, v => value = v, 20f, 0.5f).WithEase(Ease.Linear));
+        var outer = Tweens.NewSequence().Pause(0.5f).Then(inner);
         Assert.Equal(1.0f, outer.Duration());
 
         Runner.Update(0.25f);
@@ -149,18 +149,18 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(15f, value, 4);
         Runner.Update(0.25f);
         Assert.Equal(20f, value);
-        Assert.True(outer.isComplete);
-        Assert.True(inner.isComplete);
+        Assert.True(outer.IsComplete);
+        Assert.True(inner.IsComplete);
     }
 
     [Fact]
     public void Zero_length_tween_placed_later_in_a_sequence_waits_for_its_place()
     {
         var value = 1f;
-        var tween = Tweens.To(() => value, v => value = v, 5f, 0f);
+        var tween = Tweens.Animate(() => value, v => value = v, 5f, 0f);
         Assert.Equal(5f, value);
 
-        Tweens.Sequence().AppendInterval(0.5f).Append(tween);
+        Tweens.NewSequence().Pause(0.5f).Then(tween);
         Assert.Equal(1f, value);
         Runner.Update(0.25f);
         Assert.Equal(1f, value);
@@ -172,12 +172,12 @@ public sealed class SequenceTests : IDisposable
     public void Prepend_interval_and_sequence_delay_move_every_item_later()
     {
         var fired = new List<string>();
-        var seq = Tweens.Sequence()
-            .AppendCallback(() => fired.Add("first"))
-            .AppendInterval(0.25f)
-            .AppendCallback(() => fired.Add("second"))
-            .PrependInterval(0.25f)
-            .SetDelay(0.25f);
+        var seq = Tweens.NewSequence()
+            .Call(() => fired.Add("first"))
+            .Pause(0.25f)
+            .Call(() => fired.Add("second"))
+            .PauseFirst(0.25f)
+            .WithDelay(0.25f);
         Assert.Equal(0.75f, seq.Duration());
         Assert.Equal(0.5f, seq.Duration(includeDelay: false));
 
@@ -187,14 +187,14 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(new[] { "first" }, fired);
         Runner.Update(0.25f);
         Assert.Equal(new[] { "first", "second" }, fired);
-        Assert.True(seq.isComplete);
+        Assert.True(seq.IsComplete);
     }
 
     [Fact]
     public void Sequence_of_callbacks_only_completes_in_the_next_update()
     {
         var fired = new List<string>();
-        Tweens.Sequence().AppendCallback(() => fired.Add("callback")).OnComplete(() => fired.Add("complete"));
+        Tweens.NewSequence().Call(() => fired.Add("callback")).WhenDone(() => fired.Add("complete"));
         Assert.Empty(fired);
         Runner.Update(1f / 60f);
         Assert.Equal(new[] { "callback", "complete" }, fired);
@@ -206,11 +206,11 @@ public sealed class SequenceTests : IDisposable
     {
         var value = 0f;
         var later = 0;
-        var seq = Tweens.Sequence()
-            .Append(Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear))
-            .AppendCallback(() => later++);
+        var seq = Tweens.NewSequence()
+            .Then(Tweens.Animate(() => value, v => value = v, 1f, 1f).WithEase(Ease.Linear))
+            .Call(() => later++);
         Runner.Update(0.5f);
-        seq.Kill();
+        seq.Cancel();
         Runner.Update(1f);
         Assert.Equal(0.5f, value, 5);
         Assert.Equal(0, later);
@@ -222,26 +222,26 @@ public sealed class SequenceTests : IDisposable
     {
         var fired = new List<string>();
         Sequence seq = null!;
-        seq = Tweens.Sequence()
-            .AppendCallback(() => fired.Add("a"))
-            .AppendInterval(0.25f)
-            .AppendCallback(() => { fired.Add("b"); seq.Kill(); })
-            .AppendInterval(0.25f)
-            .AppendCallback(() => fired.Add("c"))
-            .OnComplete(() => fired.Add("complete"));
+        seq = Tweens.NewSequence()
+            .Call(() => fired.Add("a"))
+            .Pause(0.25f)
+            .Call(() => { fired.Add("b"); seq.Cancel(); })
+            .Pause(0.25f)
+            .Call(() => fired.Add("c"))
+            .WhenDone(() => fired.Add("complete"));
         Runner.Update(5f);
         Assert.Equal(new[] { "a", "b" }, fired);
-        Assert.False(seq.isActive);
+        Assert.False(seq.IsActive);
     }
 
     [Fact]
     public void A_tween_cannot_be_placed_twice_or_inside_itself()
     {
-        var tween = Tweens.To(() => 0f, _ => { }, 1f, 1f);
-        var outer = Tweens.Sequence().Append(tween);
-        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(tween));
-        var inner = Tweens.Sequence();
-        outer.Append(inner);
-        Assert.Throws<InvalidOperationException>(() => inner.Append(outer));
+        var tween = Tweens.Animate(() => 0f, _ => { }, 1f, 1f);
+        var outer = Tweens.NewSequence().Then(tween);
+        Assert.Throws<InvalidOperationException>(() => Tweens.NewSequence().Then(tween));
+        var inner = Tweens.NewSequence();
+        outer.Then(inner);
+        Assert.Throws<InvalidOperationException>(() => inner.Then(outer));
     }
 }

@@ -25,32 +25,32 @@ public sealed class TweenShortcutsTests : IDisposable
     [Fact]
     public void Shortcuts_drive_their_transform_properties_to_the_end()
     {
-        var parent = SceneObject.Create("parent").transform;
-        parent.localPosition = new Vector3(10, 0, 0);
-        var t = SceneObject.Create("child", parent).transform;
-        var rect = SceneObject.CreateUI("rect").rectTransform!;
+        var parent = SceneObject.Create("parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        var t = SceneObject.Create("child", parent).Transform;
+        var rect = SceneObject.CreateOnScreen("rect").ScreenRect!;
 
-        t.DOScale(2f, 0.5f);
-        t.DOLocalRotate(new Vector3(0, 90, 0), 0.5f);
-        rect.DOAnchorPos(new Vector2(30, -40), 0.5f);
+        t.ScaleTo(2f, 0.5f);
+        t.RotateTo(new Vector3(0, 90, 0), 0.5f);
+        rect.SlideTo(new Vector2(30, -40), 0.5f);
         // A rectangle's local position and anchored position are one placement, so each gets its own rectangle.
-        var moved = SceneObject.CreateUI("moved").transform;
-        moved.DOLocalMove(new Vector3(1, 2, 3), 0.5f);
-        var world = SceneObject.Create("world").transform;
-        world.SetParent(parent, false);
-        world.DOMove(new Vector3(4, 5, 6), 0.5f);
+        var moved = SceneObject.CreateOnScreen("moved").Transform;
+        moved.MoveTo(new Vector3(1, 2, 3), 0.5f);
+        var world = SceneObject.Create("world").Transform;
+        world.AttachTo(parent, false);
+        world.MoveToWorld(new Vector3(4, 5, 6), 0.5f);
 
         TweenRunner.Current.Update(0.25f);
-        Assert.InRange(t.localScale.X, 1.01f, 1.99f);
+        Assert.InRange(t.Scale.X, 1.01f, 1.99f);
         TweenRunner.Current.Update(0.25f);
 
-        Assert.Equal(new Vector3(2f), t.localScale);
-        var forward = Vector3.Transform(Vector3.UnitZ, t.localRotation);
+        Assert.Equal(new Vector3(2f), t.Scale);
+        var forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
         Assert.Equal(1f, forward.X, 4); // a quarter turn about Y takes +Z to +X
-        Assert.Equal(new Vector2(30, -40), rect.anchoredPosition);
-        Assert.Equal(new Vector3(1, 2, 3), moved.localPosition);
-        Assert.Equal(4f, world.position.X, 4);
-        Assert.Equal(new Vector3(-6, 5, 6), world.localPosition);
+        Assert.Equal(new Vector2(30, -40), rect.Offset);
+        Assert.Equal(new Vector3(1, 2, 3), moved.Position);
+        Assert.Equal(4f, world.WorldPosition.X, 4);
+        Assert.Equal(new Vector3(-6, 5, 6), world.Position);
     }
 
     [Fact]
@@ -58,14 +58,14 @@ public sealed class TweenShortcutsTests : IDisposable
     {
         var obj = SceneObject.Create("coin");
         var completed = 0;
-        obj.transform.DOScale(3f, 1f).OnComplete(() => completed++);
+        obj.Transform.ScaleTo(3f, 1f).WhenDone(() => completed++);
         TweenRunner.Current.Update(0.25f);
-        var scaleAtDestroy = obj.transform.localScale;
+        var scaleAtDestroy = obj.Transform.Scale;
 
         SceneRuntime.Current.DestroyNow(obj);
         for (var i = 0; i < 10; i++) TweenRunner.Current.Update(0.25f);
 
-        Assert.Equal(scaleAtDestroy, obj.transform.localScale);
+        Assert.Equal(scaleAtDestroy, obj.Transform.Scale);
         Assert.Equal(0, completed);
         Assert.Equal(0, TweenRunner.Current.ActiveCount);
         Assert.Empty(logged);
@@ -75,16 +75,16 @@ public sealed class TweenShortcutsTests : IDisposable
     public void Linked_component_and_zero_length_shortcut()
     {
         var obj = SceneObject.Create("box");
-        var probe = obj.AddComponent<Probe>();
+        var probe = obj.Add<Probe>();
         var value = 0f;
-        Tweens.To(() => value, v => value = v, 1f, 1f).SetLink(probe);
+        Tweens.Animate(() => value, v => value = v, 1f, 1f).TiedTo(probe);
         SceneRuntime.Current.DestroyNow(obj);
         TweenRunner.Current.Update(0.5f);
         Assert.Equal(0f, value);
 
-        var other = SceneObject.Create("other").transform;
-        other.DOScale(0f, 0f);
-        Assert.Equal(Vector3.Zero, other.localScale);
+        var other = SceneObject.Create("other").Transform;
+        other.ScaleTo(0f, 0f);
+        Assert.Equal(Vector3.Zero, other.Scale);
     }
 
     private sealed class Probe : Component { }

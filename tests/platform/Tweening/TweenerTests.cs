@@ -22,7 +22,7 @@ public sealed class TweenerTests : IDisposable
 
     private static TweenRunner Runner => TweenRunner.Current;
 
-    private Tweener ValueTo(float end, float duration) => Tweens.To(() => value, v => value = v, end, duration);
+    private ValueTween ValueTo(float end, float duration) => Tweens.Animate(() => value, v => value = v, end, duration);
 
     [Fact]
     public void Default_curve_is_out_quad_and_a_new_tween_moves_by_the_whole_first_step()
@@ -39,7 +39,7 @@ public sealed class TweenerTests : IDisposable
     public void Start_value_is_read_when_the_delay_is_over_not_at_creation()
     {
         var starts = 0;
-        var tween = ValueTo(10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => starts++);
+        var tween = ValueTo(10f, 1f).WithEase(Ease.Linear).WithDelay(0.5f).WhenStarted(() => starts++);
         Runner.Update(0.25f);
         value = 2f; // changed during the delay: the tween must start from here
         Runner.Update(0.25f);
@@ -57,7 +57,7 @@ public sealed class TweenerTests : IDisposable
     public void Zero_length_tween_is_applied_inside_To_and_its_callbacks_run_in_the_next_update()
     {
         var completed = 0;
-        var tween = ValueTo(5f, 0f).SetEase(Ease.OutBack).OnComplete(() => completed++);
+        var tween = ValueTo(5f, 0f).WithEase(Ease.OutBack).WhenDone(() => completed++);
         Assert.Equal(5f, value);
         Assert.Equal(0, completed);
 
@@ -65,7 +65,7 @@ public sealed class TweenerTests : IDisposable
         Runner.Update(1f / 60f);
         Assert.Equal(1, completed);
         Assert.Equal(7f, value);
-        Assert.True(tween.isComplete);
+        Assert.True(tween.IsComplete);
         Runner.Update(1f / 60f);
         Assert.Equal(1, completed);
     }
@@ -74,7 +74,7 @@ public sealed class TweenerTests : IDisposable
     public void Delay_given_to_a_zero_length_tween_postpones_its_end_value()
     {
         value = 1f;
-        ValueTo(5f, 0f).SetDelay(0.5f);
+        ValueTo(5f, 0f).WithDelay(0.5f);
         Assert.Equal(1f, value);
         Runner.Update(0.25f);
         Assert.Equal(1f, value);
@@ -85,8 +85,8 @@ public sealed class TweenerTests : IDisposable
     [Fact]
     public void Later_tween_on_the_same_value_wins_every_frame()
     {
-        ValueTo(10f, 1f).SetEase(Ease.Linear);
-        ValueTo(-10f, 1f).SetEase(Ease.Linear);
+        ValueTo(10f, 1f).WithEase(Ease.Linear);
+        ValueTo(-10f, 1f).WithEase(Ease.Linear);
         Runner.Update(0.5f);
         // The first writes 5, then the second starts from 5 and writes halfway to -10.
         Assert.Equal(-2.5f, value, 5);
@@ -98,14 +98,14 @@ public sealed class TweenerTests : IDisposable
     public void Kill_stops_the_value_where_it_is_without_the_complete_callback()
     {
         var completed = 0;
-        var tween = ValueTo(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        var tween = ValueTo(10f, 1f).WithEase(Ease.Linear).WhenDone(() => completed++);
         Runner.Update(0.5f);
-        tween.Kill();
+        tween.Cancel();
         Runner.Update(1f);
         Assert.Equal(5f, value, 5);
         Assert.Equal(0, completed);
-        Assert.False(tween.isActive);
-        Assert.False(tween.isComplete);
+        Assert.False(tween.IsActive);
+        Assert.False(tween.IsComplete);
         Assert.Equal(0, Runner.ActiveCount);
     }
 
@@ -113,15 +113,15 @@ public sealed class TweenerTests : IDisposable
     public void Kill_with_complete_and_Complete_jump_to_the_end_once()
     {
         var completed = 0;
-        var killed = ValueTo(10f, 1f).OnComplete(() => completed++);
-        killed.Kill(complete: true);
+        var killed = ValueTo(10f, 1f).WhenDone(() => completed++);
+        killed.Cancel(complete: true);
         Assert.Equal(10f, value);
 
         var other = 0f;
-        var finished = Tweens.To(() => other, v => other = v, 3f, 1f).SetDelay(2f).OnComplete(() => completed++);
-        finished.Complete();
+        var finished = Tweens.Animate(() => other, v => other = v, 3f, 1f).WithDelay(2f).WhenDone(() => completed++);
+        finished.Finish();
         Assert.Equal(3f, other);
-        Assert.True(finished.isComplete);
+        Assert.True(finished.IsComplete);
 
         Runner.Update(5f);
         Assert.Equal(2, completed);
@@ -131,7 +131,7 @@ public sealed class TweenerTests : IDisposable
     public void Tween_created_by_a_callback_during_an_update_starts_with_the_next_update()
     {
         var other = 0f;
-        ValueTo(1f, 0.25f).OnComplete(() => Tweens.To(() => other, v => other = v, 1f, 0.5f).SetEase(Ease.Linear));
+        ValueTo(1f, 0.25f).WhenDone(() => Tweens.Animate(() => other, v => other = v, 1f, 0.5f).WithEase(Ease.Linear));
         Runner.Update(0.25f);
         Assert.Equal(0f, other);
         Assert.Equal(1, Runner.ActiveCount);
@@ -143,7 +143,7 @@ public sealed class TweenerTests : IDisposable
     public void Failing_callback_is_logged_and_the_tween_goes_on()
     {
         var completed = 0;
-        ValueTo(1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("boom")).OnComplete(() => completed++);
+        ValueTo(1f, 0.5f).WhenStepped(() => throw new InvalidOperationException("boom")).WhenDone(() => completed++);
         Runner.Update(0.25f);
         Runner.Update(0.25f);
         Assert.Equal(1f, value);
@@ -156,7 +156,7 @@ public sealed class TweenerTests : IDisposable
     [Fact]
     public void Failing_setter_is_logged_once_and_stops_the_tween()
     {
-        Tweens.To(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+        Tweens.Animate(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
         for (var i = 0; i < 5; i++) Runner.Update(0.1f);
         Assert.Single(logged);
         Assert.Equal(0, Runner.ActiveCount);

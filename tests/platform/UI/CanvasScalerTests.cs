@@ -14,11 +14,11 @@ public class CanvasScalerTests
     [InlineData(1080, 2400, 1f, 0f, 240f, 1080f, 2160f)]
     public void Canvas_fits_the_screen_uniformly_and_centred(int w, int h, float scale, float left, float top, float right, float bottom)
     {
-        Assert.Equal(scale, CanvasScaler.ScaleFactor(w, h), 4);
-        AssertNear(new Vector2(left, top), CanvasScaler.CanvasToScreen(Vector2.Zero, w, h));
-        AssertNear(new Vector2(right, bottom), CanvasScaler.CanvasToScreen(CanvasScaler.referenceResolution, w, h));
+        Assert.Equal(scale, CanvasFit.ScaleFor(w, h), 4);
+        AssertNear(new Vector2(left, top), CanvasFit.CanvasToScreen(Vector2.Zero, w, h));
+        AssertNear(new Vector2(right, bottom), CanvasFit.CanvasToScreen(CanvasFit.DesignSize, w, h));
         var p = new Vector2(123, 456);
-        AssertNear(p, CanvasScaler.ScreenToCanvas(CanvasScaler.CanvasToScreen(p, w, h), w, h));
+        AssertNear(p, CanvasFit.ScreenToCanvas(CanvasFit.CanvasToScreen(p, w, h), w, h));
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public class CanvasScalerTests
         host.engine.RunFrame();
 
         var q = Assert.Single(host.ScreenQuads());
-        AssertNear(CanvasScaler.CanvasToScreen(Vector2.Zero, w, h), q.p0);
-        AssertNear(CanvasScaler.CanvasToScreen(new Vector2(1080, 1920), w, h), q.p2);
+        AssertNear(CanvasFit.CanvasToScreen(Vector2.Zero, w, h), q.P0);
+        AssertNear(CanvasFit.CanvasToScreen(new Vector2(1080, 1920), w, h), q.P2);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class CanvasScalerTests
     {
         using var host = new UiTestHost(1000, 1000);
         var clicks = 0;
-        host.ButtonBox("corner", host.root, 0, 0, 200, 200).onClick.AddListener(() => clicks++);
+        host.ButtonBox("corner", host.root, 0, 0, 200, 200).Clicked.AddListener(() => clicks++);
         host.engine.RunFrame();
 
         host.Tap(100, 100);

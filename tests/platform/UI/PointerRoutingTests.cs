@@ -12,8 +12,8 @@ public class PointerRoutingTests
         var a = host.ButtonBox("a", host.root, 100, 100, 200, 100);
         var b = host.ButtonBox("b", host.root, 100, 400, 200, 100);
         int clicksA = 0, clicksB = 0;
-        a.onClick.AddListener(() => clicksA++);
-        b.onClick.AddListener(() => clicksB++);
+        a.Clicked.AddListener(() => clicksA++);
+        b.Clicked.AddListener(() => clicksB++);
         host.engine.RunFrame();
 
         host.Down(150, 150);
@@ -36,7 +36,7 @@ public class PointerRoutingTests
     {
         using var host = new UiTestHost();
         var clicks = 0;
-        host.ButtonBox("a", host.root, 0, 0, 200, 200).onClick.AddListener(() => clicks++);
+        host.ButtonBox("a", host.root, 0, 0, 200, 200).Clicked.AddListener(() => clicks++);
         host.engine.RunFrame();
 
         host.backend.PointerDown(new Vector2(50, 50));
@@ -56,15 +56,15 @@ public class PointerRoutingTests
     {
         using var host = new UiTestHost();
         var clicked = "";
-        host.ButtonBox("under", host.root, 0, 0, 400, 400).onClick.AddListener(() => clicked += "under");
+        host.ButtonBox("under", host.root, 0, 0, 400, 400).Clicked.AddListener(() => clicked += "under");
         var panel = UiTestHost.Box("panel", host.root, 0, 0, 400, 400);
-        var group = panel.sceneObject.AddComponent<CanvasGroup>();
-        group.alpha = alpha;
-        group.blocksRaycasts = blocks;
-        group.interactable = interactable;
+        var group = panel.Owner.Add<FaderGroup>();
+        group.Alpha = alpha;
+        group.BlocksPointer = blocks;
+        group.IsInteractive = interactable;
         var inner = UiTestHost.Box("inner", panel, 0, 0, 400, 400);
-        inner.sceneObject.AddComponent<Image>();
-        inner.sceneObject.AddComponent<Button>().onClick.AddListener(() => clicked += "panel");
+        inner.Owner.Add<Image>();
+        inner.Owner.Add<Button>().Clicked.AddListener(() => clicked += "panel");
         host.engine.RunFrame();
 
         host.Tap(200, 200);
@@ -75,13 +75,13 @@ public class PointerRoutingTests
     public void Group_that_ignores_its_parents_is_not_blocked_by_them()
     {
         using var host = new UiTestHost();
-        var outer = UiTestHost.Box("outer", host.root, 0, 0, 400, 400).sceneObject.AddComponent<CanvasGroup>();
-        outer.interactable = false;
-        outer.blocksRaycasts = false;
-        var island = UiTestHost.Box("island", outer.transform, 0, 0, 400, 400);
-        island.sceneObject.AddComponent<CanvasGroup>().ignoreParentGroups = true;
+        var outer = UiTestHost.Box("outer", host.root, 0, 0, 400, 400).Owner.Add<FaderGroup>();
+        outer.IsInteractive = false;
+        outer.BlocksPointer = false;
+        var island = UiTestHost.Box("island", outer.Transform, 0, 0, 400, 400);
+        island.Owner.Add<FaderGroup>().IgnoresParentFaders = true;
         var clicks = 0;
-        host.ButtonBox("b", island, 0, 0, 400, 400).onClick.AddListener(() => clicks++);
+        host.ButtonBox("b", island, 0, 0, 400, 400).Clicked.AddListener(() => clicks++);
         host.engine.RunFrame();
 
         host.Tap(100, 100);
@@ -93,25 +93,25 @@ public class PointerRoutingTests
     {
         using var host = new UiTestHost();
         var clicked = new List<string>();
-        host.ButtonBox("first", host.root, 0, 0, 400, 400).onClick.AddListener(() => clicked.Add("first"));
+        host.ButtonBox("first", host.root, 0, 0, 400, 400).Clicked.AddListener(() => clicked.Add("first"));
         var second = host.ButtonBox("second", host.root, 0, 0, 400, 400);
-        second.onClick.AddListener(() => clicked.Add("second"));
+        second.Clicked.AddListener(() => clicked.Add("second"));
         // A label without a button on top of "second": it catches the touch for its parent's button.
-        var label = UiTestHost.Box("label", second.transform, 0, 0, 400, 400).sceneObject.AddComponent<Image>();
+        var label = UiTestHost.Box("label", second.Transform, 0, 0, 400, 400).Owner.Add<Image>();
         host.engine.RunFrame();
         host.Tap(100, 100);
 
         // A non-target graphic on top lets the touch through.
-        label.raycastTarget = false;
-        second.transform.SetSiblingIndex(0);
+        label.ReceivesPointer = false;
+        second.Transform.MoveToIndex(0);
         host.Tap(100, 100);
 
         // A second canvas is drawn above the first only while its sorting order is not lower.
-        var overlay = SceneObject.CreateUI("Overlay").AddComponent<Canvas>();
-        host.ButtonBox("overlay", overlay.transform, 0, 0, 400, 400).onClick.AddListener(() => clicked.Add("overlay"));
+        var overlay = SceneObject.CreateOnScreen("Overlay").Add<Canvas>();
+        host.ButtonBox("overlay", overlay.Transform, 0, 0, 400, 400).Clicked.AddListener(() => clicked.Add("overlay"));
         host.engine.RunFrame();
         host.Tap(100, 100);
-        overlay.sortingOrder = -1;
+        overlay.DrawOrder = -1;
         host.Tap(100, 100);
 
         Assert.Equal(["second", "first", "overlay", "first"], clicked);
@@ -123,12 +123,12 @@ public class PointerRoutingTests
         using var host = new UiTestHost();
         var button = host.ButtonBox("b", host.root, 0, 0, 400, 400);
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
-        button.interactable = false;
+        button.Clicked.AddListener(() => clicks++);
+        button.IsInteractive = false;
         host.engine.RunFrame();
         host.Tap(100, 100);
         Assert.Equal(0, clicks);
-        Assert.Equal((System.Numerics.Vector4)button.disabledColor, host.ScreenQuads()[0].color);
+        Assert.Equal((System.Numerics.Vector4)button.DisabledColor, host.ScreenQuads()[0].Color);
     }
 
     [Fact]
@@ -139,13 +139,13 @@ public class PointerRoutingTests
         host.engine.RunFrame();
 
         host.Down(100, 100);
-        Assert.Equal((Vector4)button.pressedColor, host.ScreenQuads()[0].color);
+        Assert.Equal((Vector4)button.PressedColor, host.ScreenQuads()[0].Color);
         host.Move(900, 1500); // dragged off: idle look while away
-        Assert.Equal(Vector4.One, host.ScreenQuads()[0].color);
+        Assert.Equal(Vector4.One, host.ScreenQuads()[0].Color);
         host.Move(100, 100);
-        Assert.Equal((Vector4)button.pressedColor, host.ScreenQuads()[0].color);
+        Assert.Equal((Vector4)button.PressedColor, host.ScreenQuads()[0].Color);
         host.Up(100, 100);
-        Assert.Equal(Vector4.One, host.ScreenQuads()[0].color);
+        Assert.Equal(Vector4.One, host.ScreenQuads()[0].Color);
     }
 
     [Fact]
@@ -153,8 +153,8 @@ public class PointerRoutingTests
     {
         using var host = new UiTestHost();
         var clicked = new List<string>();
-        host.ButtonBox("a", host.root, 0, 0, 400, 400).onClick.AddListener(() => clicked.Add("a"));
-        host.ButtonBox("b", host.root, 500, 0, 400, 400).onClick.AddListener(() => clicked.Add("b"));
+        host.ButtonBox("a", host.root, 0, 0, 400, 400).Clicked.AddListener(() => clicked.Add("a"));
+        host.ButtonBox("b", host.root, 500, 0, 400, 400).Clicked.AddListener(() => clicked.Add("b"));
         host.engine.RunFrame();
 
         host.backend.Send(InputEvent.TouchDown(7, new Vector2(100, 100)));
@@ -180,8 +180,8 @@ public class PointerRoutingTests
         using var host = new UiTestHost();
         var button = host.ButtonBox("b", host.root, 0, 0, 400, 400);
         var calls = 0;
-        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
-        button.onClick.AddListener(() => calls++);
+        button.Clicked.AddListener(() => throw new InvalidOperationException("boom"));
+        button.Clicked.AddListener(() => calls++);
         var errors = 0;
         void OnLog(LogLine line) { if (line.Level >= LogLevel.Error) errors++; }
         Log.MessageReceived += OnLog;

@@ -19,43 +19,43 @@ public class RectTransformTests
         float rectX, float rectY, float rectW, float rectH, float localX, float localY)
     {
         using var host = new UiTestHost();
-        var parent = SceneObject.CreateUI("parent", host.root).rectTransform!;
-        parent.sizeDelta = new Vector2(400, 200);
-        var child = SceneObject.CreateUI("child", parent).rectTransform!;
-        child.anchorMin = new Vector2(minX, minY);
-        child.anchorMax = new Vector2(maxX, maxY);
-        child.pivot = new Vector2(pivotX, pivotY);
-        child.anchoredPosition = new Vector2(posX, posY);
-        child.sizeDelta = new Vector2(sizeX, sizeY);
+        var parent = SceneObject.CreateOnScreen("parent", host.root).ScreenRect!;
+        parent.Size = new Vector2(400, 200);
+        var child = SceneObject.CreateOnScreen("child", parent).ScreenRect!;
+        child.MinAnchor = new Vector2(minX, minY);
+        child.MaxAnchor = new Vector2(maxX, maxY);
+        child.Pivot = new Vector2(pivotX, pivotY);
+        child.Offset = new Vector2(posX, posY);
+        child.Size = new Vector2(sizeX, sizeY);
 
-        Assert.Equal(new Rect(rectX, rectY, rectW, rectH), child.rect);
-        Assert.Equal(new Vector3(localX, localY, 0), child.localPosition);
+        Assert.Equal(new Rect(rectX, rectY, rectW, rectH), child.LocalRect);
+        Assert.Equal(new Vector3(localX, localY, 0), child.Position);
     }
 
     [Fact]
     public void Stretched_child_follows_its_parent_resizing()
     {
         using var host = new UiTestHost();
-        var parent = SceneObject.CreateUI("parent", host.root).rectTransform!;
-        parent.sizeDelta = new Vector2(400, 200);
-        var child = SceneObject.CreateUI("child", parent).rectTransform!;
+        var parent = SceneObject.CreateOnScreen("parent", host.root).ScreenRect!;
+        parent.Size = new Vector2(400, 200);
+        var child = SceneObject.CreateOnScreen("child", parent).ScreenRect!;
         child.StretchToParent();
-        child.offsetMin = new Vector2(10, 20);
-        child.offsetMax = new Vector2(-30, -40);
-        Assert.Equal(Rect.MinMaxRect(-190, -80, 170, 60), Offset(child));
+        child.MinCornerOffset = new Vector2(10, 20);
+        child.MaxCornerOffset = new Vector2(-30, -40);
+        Assert.Equal(Rect.FromEdges(-190, -80, 170, 60), Offset(child));
 
-        parent.sizeDelta = new Vector2(600, 200);
-        Assert.Equal(Rect.MinMaxRect(-290, -80, 270, 60), Offset(child));
+        parent.Size = new Vector2(600, 200);
+        Assert.Equal(Rect.FromEdges(-290, -80, 270, 60), Offset(child));
 
-        child.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 100);
-        Assert.Equal(100, child.rect.width, 3);
+        child.SetSize(RectAxis.Horizontal, 100);
+        Assert.Equal(100, child.LocalRect.Width, 3);
 
         // The rectangle in the parent's space: the local rectangle moved by the pivot's position.
-        static Rect Offset(RectTransform rt)
+        static Rect Offset(ScreenRect rt)
         {
-            var r = rt.rect;
-            var p = rt.localPosition;
-            return new Rect(r.x + p.X, r.y + p.Y, r.width, r.height);
+            var r = rt.LocalRect;
+            var p = rt.Position;
+            return new Rect(r.X + p.X, r.Y + p.Y, r.Width, r.Height);
         }
     }
 
@@ -63,16 +63,16 @@ public class RectTransformTests
     public void World_corners_honour_rotation_and_scale_of_the_parent_chain()
     {
         using var host = new UiTestHost();
-        var parent = SceneObject.CreateUI("parent", host.root).rectTransform!;
-        parent.anchoredPosition = new Vector2(100, 0);
-        parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2); // a quarter turn anticlockwise
-        parent.localScale = new Vector3(2, 2, 1);
-        var child = SceneObject.CreateUI("child", parent).rectTransform!;
-        child.sizeDelta = new Vector2(20, 10);
-        child.anchoredPosition = new Vector2(5, 0);
+        var parent = SceneObject.CreateOnScreen("parent", host.root).ScreenRect!;
+        parent.Offset = new Vector2(100, 0);
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2); // a quarter turn anticlockwise
+        parent.Scale = new Vector3(2, 2, 1);
+        var child = SceneObject.CreateOnScreen("child", parent).ScreenRect!;
+        child.Size = new Vector2(20, 10);
+        child.Offset = new Vector2(5, 0);
 
         var corners = new Vector3[4];
-        child.GetWorldCorners(corners);
+        child.GetCornersInWorld(corners);
         // Child rect (-5..15, -5..5) in the parent; scaled by 2 then turned: (x, y) -> (-2y, 2x), moved by 100.
         AssertNear(new Vector3(110, -10, 0), corners[0]); // bottom-left (-5, -5)
         AssertNear(new Vector3(90, -10, 0), corners[1]);  // top-left (-5, 5)
@@ -84,15 +84,15 @@ public class RectTransformTests
     public void Setting_the_world_position_moves_the_anchored_position()
     {
         using var host = new UiTestHost();
-        var parent = SceneObject.CreateUI("parent", host.root).rectTransform!;
-        parent.anchoredPosition = new Vector2(100, 50);
-        var child = SceneObject.CreateUI("child", parent).rectTransform!;
-        child.position = new Vector3(130, 40, 0);
-        Assert.Equal(new Vector2(30, -10), child.anchoredPosition);
+        var parent = SceneObject.CreateOnScreen("parent", host.root).ScreenRect!;
+        parent.Offset = new Vector2(100, 50);
+        var child = SceneObject.CreateOnScreen("child", parent).ScreenRect!;
+        child.WorldPosition = new Vector3(130, 40, 0);
+        Assert.Equal(new Vector2(30, -10), child.Offset);
 
         // Reparenting while keeping the world place rewrites the anchored position for the new parent.
-        child.SetParent(host.root, worldPositionStays: true);
-        Assert.Equal(new Vector2(130, 40), child.anchoredPosition);
+        child.AttachTo(host.root, worldPositionStays: true);
+        Assert.Equal(new Vector2(130, 40), child.Offset);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

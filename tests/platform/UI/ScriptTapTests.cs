@@ -11,12 +11,12 @@ public class ScriptTapTests
     {
         using var host = new UiTestHost(w, h);
         var clicked = new List<string>();
-        host.ButtonBox("startBtn", host.root, 100, 1500, 300, 120).onClick.AddListener(() => clicked.Add("start"));
-        host.ButtonBox("otherBtn", host.root, 700, 100, 300, 120).onClick.AddListener(() => clicked.Add("other"));
+        host.ButtonBox("startBtn", host.root, 100, 1500, 300, 120).Clicked.AddListener(() => clicked.Add("start"));
+        host.ButtonBox("otherBtn", host.root, 700, 100, 300, 120).Clicked.AddListener(() => clicked.Add("other"));
         host.engine.RunFrame();
 
         var result = new ScriptRunner(host.engine).Run(ScriptParser.Parse("tap startBtn\nwait 0.1\ntap 850 160"));
-        Assert.True(result.succeeded, result.message);
+        Assert.True(result.Succeeded, result.Message);
         Assert.Equal(["start", "other"], clicked);
     }
 }

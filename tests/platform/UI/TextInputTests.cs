@@ -8,11 +8,11 @@ public class TextInputTests
     {
         var host = new UiTestHost();
         var box = host.ImageBox("field", host.root, 100, 100, 600, 100);
-        var input = box.sceneObject.AddComponent<TextInput>();
-        input.textComponent = UiTestHost.Box("text", box.transform, 0, 0, 600, 100).sceneObject.AddComponent<TextLabel>();
-        input.characterLimit = limit;
+        var input = box.Owner.Add<TextInput>();
+        input.Label = UiTestHost.Box("text", box.Transform, 0, 0, 600, 100).Owner.Add<TextLabel>();
+        input.MaxLength = limit;
         var changes = new List<string>();
-        input.onValueChanged.AddListener(changes.Add);
+        input.TextChanged.AddListener(changes.Add);
         host.engine.RunFrame();
         return (host, input, changes);
     }
@@ -24,22 +24,22 @@ public class TextInputTests
         using var _ = host;
         host.backend.Type("ignored");
         host.engine.RunFrame();
-        Assert.Equal("", input.text);
+        Assert.Equal("", input.Text);
 
         host.Tap(300, 150);
-        Assert.True(input.isFocused);
+        Assert.True(input.IsFocused);
         host.backend.Type("Zoë");
         host.engine.RunFrame();
         host.backend.Type("小明");
         host.engine.RunFrame();
-        host.backend.KeyDown(KeyCode.Backspace);
+        host.backend.KeyDown(Key.Backspace);
         host.engine.RunFrame();
-        host.backend.KeyUp(KeyCode.Backspace);
+        host.backend.KeyUp(Key.Backspace);
         host.engine.RunFrame();
 
-        Assert.Equal("Zoë小", input.text);
+        Assert.Equal("Zoë小", input.Text);
         Assert.Equal(["Zoë", "Zoë小明", "Zoë小"], changes);
-        Assert.Equal("Zoë小", input.textComponent!.text);
+        Assert.Equal("Zoë小", input.Label!.Text);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class TextInputTests
         host.engine.RunFrame();
         host.backend.Type("\b");
         host.engine.RunFrame();
-        Assert.Equal("a", input.text);
+        Assert.Equal("a", input.Text);
     }
 
     [Fact]
@@ -63,13 +63,13 @@ public class TextInputTests
         host.Tap(300, 150);
         host.backend.Type("abcdefg");
         host.engine.RunFrame();
-        Assert.Equal("abcde", input.text);
+        Assert.Equal("abcde", input.Text);
         host.backend.Type("x");
         host.engine.RunFrame();
         Assert.Equal(["abcde"], changes); // a full field does not change, so nothing is raised
 
-        input.text = "123456789";
-        Assert.Equal("12345", input.text);
+        input.Text = "123456789";
+        Assert.Equal("12345", input.Text);
     }
 
     [Fact]
@@ -80,17 +80,17 @@ public class TextInputTests
         host.Tap(300, 150);
         host.backend.Send(InputEvent.Composing("xiao"));
         host.engine.RunFrame();
-        Assert.Equal("", input.text);
+        Assert.Equal("", input.Text);
         var composingQuads = host.ScreenQuads().Count;
         Assert.True(composingQuads > 2, "field, composed glyphs and caret are drawn");
 
         // Backspace edits the composition (the input method's business), not the value.
-        host.backend.KeyDown(KeyCode.Backspace);
+        host.backend.KeyDown(Key.Backspace);
         host.engine.RunFrame();
-        host.backend.KeyUp(KeyCode.Backspace);
+        host.backend.KeyUp(Key.Backspace);
         host.backend.Type("小");
         host.engine.RunFrame();
-        Assert.Equal("小", input.text);
+        Assert.Equal("小", input.Text);
         Assert.Equal(["小"], changes);
     }
 
@@ -100,20 +100,20 @@ public class TextInputTests
         var (host, input, _) = Field();
         using var __ = host;
         var ended = new List<string>();
-        input.onEndEdit.AddListener(ended.Add);
+        input.EditEnded.AddListener(ended.Add);
         host.Tap(300, 150);
         host.backend.Type("ab");
         host.engine.RunFrame();
         host.Tap(900, 1800);
-        Assert.False(input.isFocused);
+        Assert.False(input.IsFocused);
         host.backend.Type("cd");
         host.engine.RunFrame();
-        Assert.Equal("ab", input.text);
+        Assert.Equal("ab", input.Text);
 
         host.Tap(300, 150);
-        host.backend.KeyDown(KeyCode.Return);
+        host.backend.KeyDown(Key.Return);
         host.engine.RunFrame();
-        Assert.False(input.isFocused);
+        Assert.False(input.IsFocused);
         Assert.Equal(["ab", "ab"], ended);
     }
 
@@ -122,8 +122,8 @@ public class TextInputTests
     {
         var (host, input, _) = Field();
         using var __ = host;
-        input.sceneObject.AddComponent<CanvasGroup>().interactable = false;
+        input.Owner.Add<FaderGroup>().IsInteractive = false;
         host.Tap(300, 150);
-        Assert.False(input.isFocused);
+        Assert.False(input.IsFocused);
     }
 }

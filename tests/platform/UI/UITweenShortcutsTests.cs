@@ -9,21 +9,21 @@ public class UITweenShortcutsTests
     {
         using var host = new UiTestHost();
         var image = host.ImageBox("img", host.root, 0, 0, 10, 10, new Color(1, 0, 0, 1));
-        var group = image.sceneObject.AddComponent<CanvasGroup>();
-        var label = UiTestHost.Box("label", host.root, 0, 0, 10, 10).sceneObject.AddComponent<TextLabel>();
+        var group = image.Owner.Add<FaderGroup>();
+        var label = UiTestHost.Box("label", host.root, 0, 0, 10, 10).Owner.Add<TextLabel>();
 
-        group.DOFade(0f, 0f);
-        Assert.Equal(0f, group.alpha);
+        group.FadeTo(0f, 0f);
+        Assert.Equal(0f, group.Alpha);
 
-        group.DOFade(1f, 0.5f);
-        image.DOFade(0.5f, 0.5f);
-        label.DOColor(Color.blue, 0.5f);
+        group.FadeTo(1f, 0.5f);
+        image.FadeTo(0.5f, 0.5f);
+        label.TintTo(Color.Blue, 0.5f);
         host.engine.RunFor(0.25);
-        Assert.InRange(group.alpha, 0.01f, 0.99f);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
         host.engine.RunFor(0.3);
 
-        Assert.Equal(1f, group.alpha);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), image.color);
-        Assert.Equal(Color.blue, label.color);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), image.Color);
+        Assert.Equal(Color.Blue, label.Color);
     }
 }

@@ -12,43 +12,43 @@ internal sealed class UiTestHost : IDisposable
 
     public UiTestHost(int width = 1080, int height = 1920)
     {
-        backend = new HeadlessBackend { screenSize = (width, height) };
-        engine = new Engine(backend, new EngineOptions { resourceRoot = AppResources() });
-        canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
+        backend = new HeadlessBackend { ScreenSize = (width, height) };
+        engine = new Engine(backend, new EngineOptions { ResourceRoot = AppResources() });
+        canvas = SceneObject.CreateOnScreen("Canvas").Add<Canvas>();
         engine.RunFrame();
     }
 
-    public RectTransform root => canvas.rectTransform;
+    public ScreenRect root => canvas.ScreenRect;
 
     /// <summary>A UI object placed by its top-left corner in its parent's top-left corner space.</summary>
-    public static RectTransform Box(string name, Transform parent, float x, float y, float w, float h)
+    public static ScreenRect Box(string name, Transform parent, float x, float y, float w, float h)
     {
-        var rt = SceneObject.CreateUI(name, parent).rectTransform!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
-        rt.pivot = new Vector2(0, 1);
-        rt.anchoredPosition = new Vector2(x, -y);
-        rt.sizeDelta = new Vector2(w, h);
+        var rt = SceneObject.CreateOnScreen(name, parent).ScreenRect!;
+        rt.MinAnchor = rt.MaxAnchor = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        rt.Offset = new Vector2(x, -y);
+        rt.Size = new Vector2(w, h);
         return rt;
     }
 
     public Image ImageBox(string name, Transform parent, float x, float y, float w, float h, Color? color = null)
     {
-        var image = Box(name, parent, x, y, w, h).sceneObject.AddComponent<Image>();
-        if (color is { } c) image.color = c;
+        var image = Box(name, parent, x, y, w, h).Owner.Add<Image>();
+        if (color is { } c) image.Color = c;
         return image;
     }
 
     public Button ButtonBox(string name, Transform parent, float x, float y, float w, float h)
     {
         var image = ImageBox(name, parent, x, y, w, h);
-        return image.sceneObject.AddComponent<Button>();
+        return image.Owner.Add<Button>();
     }
 
-    public void Down(float x, float y) { backend.PointerDown(CanvasScaler.CanvasToScreen(new Vector2(x, y))); engine.RunFrame(); }
+    public void Down(float x, float y) { backend.PointerDown(CanvasFit.CanvasToScreen(new Vector2(x, y))); engine.RunFrame(); }
 
-    public void Move(float x, float y) { backend.PointerMove(CanvasScaler.CanvasToScreen(new Vector2(x, y))); engine.RunFrame(); }
+    public void Move(float x, float y) { backend.PointerMove(CanvasFit.CanvasToScreen(new Vector2(x, y))); engine.RunFrame(); }
 
-    public void Up(float x, float y) { backend.PointerUp(CanvasScaler.CanvasToScreen(new Vector2(x, y))); engine.RunFrame(); }
+    public void Up(float x, float y) { backend.PointerUp(CanvasFit.CanvasToScreen(new Vector2(x, y))); engine.RunFrame(); }
 
     public void Tap(float x, float y)
     {
@@ -56,7 +56,7 @@ internal sealed class UiTestHost : IDisposable
         Up(x, y);
     }
 
-    public List<DrawQuad> ScreenQuads() => engine.lastFrame.lastScreenPass?.quads.ToList() ?? new List<DrawQuad>();
+    public List<DrawQuad> ScreenQuads() => engine.LastFrame.LastScreenPass?.Quads.ToList() ?? new List<DrawQuad>();
 
     public void Dispose() => engine.Dispose();
 

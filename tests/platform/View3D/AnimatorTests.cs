@@ -9,13 +9,13 @@ public class AnimatorTests : IDisposable
     [Fact]
     public void A_trigger_runs_its_reaction_once_however_often_it_was_set()
     {
-        var animator = new SceneObject("box").AddComponent<Animator>();
+        var animator = new SceneObject("box").Add<Animator>();
         var eaten = 0;
-        animator.OnTrigger("eat", () => eaten++);
+        animator.WhenTriggered("eat", () => eaten++);
         engine.RunFrame();
 
-        animator.SetTrigger("eat");
-        animator.SetTrigger("eat");
+        animator.Trigger("eat");
+        animator.Trigger("eat");
         Assert.True(animator.IsTriggerSet("eat"));
         engine.RunFrame();
         Assert.Equal(1, eaten);
@@ -23,8 +23,8 @@ public class AnimatorTests : IDisposable
         engine.RunFrames(3);
         Assert.Equal(1, eaten);
 
-        animator.SetTrigger("eat");
-        animator.ResetTrigger("eat");
+        animator.Trigger("eat");
+        animator.ClearTrigger("eat");
         engine.RunFrame();
         Assert.Equal(1, eaten);
     }
@@ -32,8 +32,8 @@ public class AnimatorTests : IDisposable
     [Fact]
     public void A_polled_trigger_is_consumed_once()
     {
-        var animator = new SceneObject("box").AddComponent<Animator>();
-        animator.SetTrigger("close");
+        var animator = new SceneObject("box").Add<Animator>();
+        animator.Trigger("close");
         engine.RunFrames(2); // no reaction: it waits for the poll
         Assert.True(animator.ConsumeTrigger("close"));
         Assert.False(animator.ConsumeTrigger("close"));
@@ -43,26 +43,26 @@ public class AnimatorTests : IDisposable
     public void Booleans_report_changes_and_go_back_to_defaults_on_deactivation()
     {
         var obj = new SceneObject("coin");
-        var animator = obj.AddComponent<Animator>();
+        var animator = obj.Add<Animator>();
         var changes = new List<(string, bool)>();
-        animator.DefineBool("flying", true);
-        animator.BoolChanged += (name, value) => changes.Add((name, value));
+        animator.DeclareFlag("flying", true);
+        animator.FlagChanged += (name, value) => changes.Add((name, value));
 
-        Assert.True(animator.GetBool("flying"));
-        Assert.False(animator.GetBool("unknown"));
-        animator.SetBool("flying", false);
-        animator.SetBool("flying", false);
-        animator.SetBool("mic", true);
+        Assert.True(animator.GetFlag("flying"));
+        Assert.False(animator.GetFlag("unknown"));
+        animator.SetFlag("flying", false);
+        animator.SetFlag("flying", false);
+        animator.SetFlag("mic", true);
         Assert.Equal([("flying", false), ("mic", true)], changes);
 
         obj.SetActive(false);
-        Assert.True(animator.GetBool("flying"));
-        Assert.False(animator.GetBool("mic"));
+        Assert.True(animator.GetFlag("flying"));
+        Assert.False(animator.GetFlag("mic"));
 
-        animator.keepStateOnDisable = true;
+        animator.KeepsStateWhenInactive = true;
         obj.SetActive(true);
-        animator.SetBool("flying", false);
+        animator.SetFlag("flying", false);
         obj.SetActive(false);
-        Assert.False(animator.GetBool("flying"));
+        Assert.False(animator.GetFlag("flying"));
     }
 }

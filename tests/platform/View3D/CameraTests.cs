@@ -4,21 +4,21 @@ namespace Quillmark.Platform.Tests.View3D;
 
 public class CameraTests : IDisposable
 {
-    private readonly HeadlessBackend backend = new() { screenSize = (400, 800) };
+    private readonly HeadlessBackend backend = new() { ScreenSize = (400, 800) };
     private readonly Engine engine;
 
     public CameraTests() => engine = new Engine(backend);
 
     public void Dispose() => engine.Dispose();
 
-    private static Camera MakeCamera(Vector3 position, Vector3 euler, float fov, RenderTexture? target = null)
+    private static Camera MakeCamera(Vector3 position, Vector3 euler, float fov, RenderTarget? target = null)
     {
         var obj = new SceneObject("camera");
-        obj.transform.position = position;
-        obj.transform.localEulerAngles = euler;
-        var camera = obj.AddComponent<Camera>();
-        camera.fieldOfView = fov;
-        camera.targetTexture = target;
+        obj.Transform.WorldPosition = position;
+        obj.Transform.Angles = euler;
+        var camera = obj.Add<Camera>();
+        camera.FieldOfView = fov;
+        camera.Target = target;
         return camera;
     }
 
@@ -33,28 +33,28 @@ public class CameraTests : IDisposable
     [InlineData(5, 0, 20, 112.5, 50, 20)]
     public void World_to_screen_gives_pixels_from_the_bottom_left(float x, float y, float z, float sx, float sy, float sz)
     {
-        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, 90, new RenderTexture(200, 100));
-        Near(new Vector3(sx, sy, sz), camera.WorldToScreenPoint(new Vector3(x, y, z)));
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, 90, new RenderTarget(200, 100));
+        Near(new Vector3(sx, sy, sz), camera.WorldToScreen(new Vector3(x, y, z)));
     }
 
     [Fact]
     public void Without_a_target_the_camera_uses_the_screen_pixels_and_aspect()
     {
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero, 90);
-        Assert.Equal(0.5f, camera.aspect);
-        Near(new Vector3(400, 400, 10), camera.WorldToScreenPoint(new Vector3(5, 0, 10)));
-        camera.aspect = 1;
-        Near(new Vector3(400, 400, 10), camera.WorldToScreenPoint(new Vector3(10, 0, 10)));
+        Assert.Equal(0.5f, camera.Aspect);
+        Near(new Vector3(400, 400, 10), camera.WorldToScreen(new Vector3(5, 0, 10)));
+        camera.Aspect = 1;
+        Near(new Vector3(400, 400, 10), camera.WorldToScreen(new Vector3(10, 0, 10)));
         camera.ResetAspect();
-        Assert.Equal(0.5f, camera.aspect);
+        Assert.Equal(0.5f, camera.Aspect);
     }
 
     [Fact]
     public void A_point_behind_the_camera_has_negative_depth()
     {
         var camera = MakeCamera(new Vector3(0, 0, 5), new Vector3(0, 180, 0), 60);
-        Assert.Equal(-5f, camera.WorldToScreenPoint(new Vector3(0, 0, 10)).Z, 4);
-        Assert.Equal(5f, camera.WorldToScreenPoint(Vector3.Zero).Z, 4);
+        Assert.Equal(-5f, camera.WorldToScreen(new Vector3(0, 0, 10)).Z, 4);
+        Assert.Equal(5f, camera.WorldToScreen(Vector3.Zero).Z, 4);
     }
 
     public static TheoryData<Vector3, Vector3, float, Vector3> RoundTrips => new()
@@ -71,19 +71,19 @@ public class CameraTests : IDisposable
         Vector3 point)
     {
         var camera = MakeCamera(position, euler, fov);
-        var screen = camera.WorldToScreenPoint(point);
+        var screen = camera.WorldToScreen(point);
         Assert.True(screen.Z > 0, "test point must be in front of the camera");
 
-        var ray = camera.ScreenPointToRay(screen);
-        Assert.Equal(1f, ray.direction.Length(), 4);
+        var ray = camera.RayFromScreen(screen);
+        Assert.Equal(1f, ray.Direction.Length(), 4);
         // The ray starts on the near plane and passes through the point.
-        Assert.Equal(camera.nearClipPlane, camera.WorldToScreenPoint(ray.origin).Z, 3);
-        var along = Vector3.Dot(point - ray.origin, ray.direction);
+        Assert.Equal(camera.Near, camera.WorldToScreen(ray.Origin).Z, 3);
+        var along = Vector3.Dot(point - ray.Origin, ray.Direction);
         Assert.True(along > 0);
-        Near(point, ray.GetPoint(along), 1e-3f * point.Length());
+        Near(point, ray.PointAt(along), 1e-3f * point.Length());
 
-        Near(point, camera.ScreenToWorldPoint(screen), 1e-3f * point.Length());
-        Near(point, camera.ViewportToWorldPoint(camera.WorldToViewportPoint(point)), 1e-3f * point.Length());
+        Near(point, camera.ScreenToWorld(screen), 1e-3f * point.Length());
+        Near(point, camera.ViewportToWorld(camera.WorldToViewport(point)), 1e-3f * point.Length());
     }
 
     [Fact]
@@ -91,25 +91,25 @@ public class CameraTests : IDisposable
     {
         var camera = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero, 60);
         var target = new SceneObject("target");
-        target.transform.position = new Vector3(2, 1, 5);
-        target.AddComponent<SphereCollider>().radius = 0.5f;
+        target.Transform.WorldPosition = new Vector3(2, 1, 5);
+        target.Add<HitSphere>().Radius = 0.5f;
 
-        var pixel = camera.WorldToScreenPoint(target.transform.position);
-        Assert.True(Physics.Raycast(camera.ScreenPointToRay(pixel), out var hit));
-        Assert.Same(target.transform, hit.transform);
-        Assert.False(Physics.Raycast(camera.ScreenPointToRay(new Vector3(10, 10, 0)), out _));
+        var pixel = camera.WorldToScreen(target.Transform.WorldPosition);
+        Assert.True(RayCaster.TryCast(camera.RayFromScreen(pixel), out var hit));
+        Assert.Same(target.Transform, hit.Transform);
+        Assert.False(RayCaster.TryCast(camera.RayFromScreen(new Vector3(10, 10, 0)), out _));
     }
 
     [Fact]
     public void Main_is_the_enabled_camera_tagged_main_camera()
     {
         var other = MakeCamera(Vector3.Zero, Vector3.Zero, 60);
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Primary);
         var main = MakeCamera(Vector3.Zero, Vector3.Zero, 60);
-        main.sceneObject.tag = "MainCamera";
-        Assert.Same(main, Camera.main);
-        main.enabled = false;
-        Assert.Null(Camera.main);
-        Assert.Equal([other], Camera.allCameras);
+        main.Owner.Tag = "MainCamera";
+        Assert.Same(main, Camera.Primary);
+        main.IsEnabled = false;
+        Assert.Null(Camera.Primary);
+        Assert.Equal([other], Camera.All);
     }
 }

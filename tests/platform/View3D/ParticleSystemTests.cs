@@ -13,10 +13,10 @@ public class ParticleSystemTests : IDisposable
     {
         var obj = new SceneObject("particles");
         obj.SetActive(false);
-        var system = obj.AddComponent<ParticleSystem>();
-        system.emissionRate = 0;
-        system.startLifetime = 100;
-        system.duration = 1;
+        var system = obj.Add<ParticleSystem>();
+        system.EmissionRate = 0;
+        system.StartLifetime = 100;
+        system.Duration = 1;
         setup?.Invoke(system);
         obj.SetActive(true);
         return system;
@@ -32,25 +32,25 @@ public class ParticleSystemTests : IDisposable
     {
         var system = MakeSystem(s =>
         {
-            s.loop = loop;
+            s.Loop = loop;
             s.SetBursts(new ParticleBurst(0, 30), new ParticleBurst(0.5f, 5));
         });
         engine.RunFor(seconds);
-        Assert.Equal(expected, system.particleCount);
+        Assert.Equal(expected, system.ParticleCount);
     }
 
     [Fact]
     public void Rate_over_time_emits_evenly_and_max_particles_caps_it()
     {
-        var system = MakeSystem(s => s.emissionRate = 16);
+        var system = MakeSystem(s => s.EmissionRate = 16);
         engine.RunFor(0.5);
-        Assert.Equal(8, system.particleCount);
+        Assert.Equal(8, system.ParticleCount);
 
-        system.maxParticles = 10;
+        system.MaxParticles = 10;
         engine.RunFor(0.5);
-        Assert.Equal(10, system.particleCount);
+        Assert.Equal(10, system.ParticleCount);
         system.Emit(5);
-        Assert.Equal(10, system.particleCount);
+        Assert.Equal(10, system.ParticleCount);
     }
 
     [Fact]
@@ -58,17 +58,17 @@ public class ParticleSystemTests : IDisposable
     {
         var system = MakeSystem(s =>
         {
-            s.playOnAwake = false;
-            s.startLifetime = 0.5f;
+            s.PlaysOnCreate = false;
+            s.StartLifetime = 0.5f;
         });
         engine.RunFrame();
-        Assert.False(system.isPlaying);
+        Assert.False(system.IsPlaying);
         system.Emit(10);
-        Assert.Equal(10, system.particleCount);
+        Assert.Equal(10, system.ParticleCount);
         engine.RunFor(0.25);
-        Assert.Equal(10, system.particleCount);
+        Assert.Equal(10, system.ParticleCount);
         engine.RunFor(0.5);
-        Assert.Equal(0, system.particleCount);
+        Assert.Equal(0, system.ParticleCount);
     }
 
     [Fact]
@@ -76,24 +76,24 @@ public class ParticleSystemTests : IDisposable
     {
         var system = MakeSystem(s =>
         {
-            s.emissionRate = 16;
-            s.startLifetime = 0.5f;
+            s.EmissionRate = 16;
+            s.StartLifetime = 0.5f;
         });
         engine.RunFor(0.25);
-        Assert.True(system.isPlaying);
-        var alive = system.particleCount;
+        Assert.True(system.IsPlaying);
+        var alive = system.ParticleCount;
         system.Stop();
-        Assert.False(system.isEmitting);
+        Assert.False(system.IsEmitting);
         engine.RunFrame();
-        Assert.Equal(alive, system.particleCount);
+        Assert.Equal(alive, system.ParticleCount);
         engine.RunFor(0.5);
-        Assert.True(system.isStopped);
+        Assert.True(system.IsStopped);
 
         system.Play();
         engine.RunFor(0.25);
-        Assert.True(system.particleCount > 0);
+        Assert.True(system.ParticleCount > 0);
         system.Stop(clear: true);
-        Assert.Equal(0, system.particleCount);
+        Assert.Equal(0, system.ParticleCount);
     }
 
     [Fact]
@@ -103,12 +103,12 @@ public class ParticleSystemTests : IDisposable
         var system = MakeSystem(s =>
         {
             s.SetBursts(new ParticleBurst(0, 4));
-            s.customMotion = (particles, count, dt) =>
+            s.CustomMotion = (particles, count, dt) =>
             {
                 for (var i = 0; i < count; i++)
                 {
-                    if (particles[i].age == 0) newSeen++;
-                    if (particles[i].age > 0.1f) particles[i].age = particles[i].startLifetime; // the scene ends it
+                    if (particles[i].Age == 0) newSeen++;
+                    if (particles[i].Age > 0.1f) particles[i].Age = particles[i].StartLifetime; // the scene ends it
                 }
             };
         });
@@ -116,9 +116,9 @@ public class ParticleSystemTests : IDisposable
         system.Emit(2); // outside the step: still seen at age 0 on the next step
         engine.RunFrames(3);
         Assert.Equal(6, newSeen);
-        Assert.Equal(6, system.particleCount);
+        Assert.Equal(6, system.ParticleCount);
         engine.RunFor(0.2);
-        Assert.Equal(0, system.particleCount);
+        Assert.Equal(0, system.ParticleCount);
     }
 
     [Fact]
@@ -128,21 +128,21 @@ public class ParticleSystemTests : IDisposable
         {
             var system = MakeSystem(s =>
             {
-                s.randomSeed = seed;
-                s.shape = ParticleShape.Sphere;
-                s.gravityModifier = 1;
+                s.RandomSeed = seed;
+                s.Shape = ParticleShape.Sphere;
+                s.GravityScale = 1;
                 s.SetBursts(new ParticleBurst(0, 20));
             });
             engine.RunFrames(10);
             var buffer = new ParticleSystem.Particle[20];
-            system.GetParticles(buffer);
-            SceneObject.Destroy(system.sceneObject);
+            system.CopyParticles(buffer);
+            SceneObject.Destroy(system.Owner);
             return buffer;
         }
 
-        var first = Run(7).Select(p => p.position).ToArray();
-        Assert.Equal(first, Run(7).Select(p => p.position).ToArray());
-        Assert.NotEqual(first, Run(8).Select(p => p.position).ToArray());
+        var first = Run(7).Select(p => p.Position).ToArray();
+        Assert.Equal(first, Run(7).Select(p => p.Position).ToArray());
+        Assert.NotEqual(first, Run(8).Select(p => p.Position).ToArray());
         Assert.Equal(20, first.Distinct().Count());
     }
 
@@ -150,11 +150,11 @@ public class ParticleSystemTests : IDisposable
     public void Main_settings_handle_writes_through()
     {
         var system = MakeSystem();
-        var main = system.main;
-        main.startSize = 9;
+        var main = system.Settings;
+        main.StartSize = 9;
         system.Emit(1);
         var buffer = new ParticleSystem.Particle[1];
-        system.GetParticles(buffer);
-        Assert.Equal(9f, buffer[0].startSize);
+        system.CopyParticles(buffer);
+        Assert.Equal(9f, buffer[0].StartSize);
     }
 }

@@ -8,24 +8,24 @@ public class PhysicsRaycastTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private static BoxCollider Box(Vector3 position, Vector3 euler, Vector3 scale, Vector3? size = null)
+    private static HitBox Box(Vector3 position, Vector3 euler, Vector3 scale, Vector3? size = null)
     {
         var obj = new SceneObject("box");
-        obj.transform.position = position;
-        obj.transform.localEulerAngles = euler;
-        obj.transform.localScale = scale;
-        var box = obj.AddComponent<BoxCollider>();
-        if (size is { } s) box.size = s;
+        obj.Transform.WorldPosition = position;
+        obj.Transform.Angles = euler;
+        obj.Transform.Scale = scale;
+        var box = obj.Add<HitBox>();
+        if (size is { } s) box.Size = s;
         return box;
     }
 
-    private static SphereCollider Sphere(Vector3 position, float radius, Vector3? scale = null)
+    private static HitSphere Sphere(Vector3 position, float radius, Vector3? scale = null)
     {
         var obj = new SceneObject("sphere");
-        obj.transform.position = position;
-        obj.transform.localScale = scale ?? Vector3.One;
-        var sphere = obj.AddComponent<SphereCollider>();
-        sphere.radius = radius;
+        obj.Transform.WorldPosition = position;
+        obj.Transform.Scale = scale ?? Vector3.One;
+        var sphere = obj.Add<HitSphere>();
+        sphere.Radius = radius;
         return sphere;
     }
 
@@ -48,7 +48,7 @@ public class PhysicsRaycastTests : IDisposable
     {
         Box(new Vector3(offsetX, offsetY, 10), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz));
 
-        var hit = Physics.Raycast(AlongZ, out var info);
+        var hit = RayCaster.TryCast(AlongZ, out var info);
 
         if (float.IsNaN(expectedDistance))
         {
@@ -56,13 +56,13 @@ public class PhysicsRaycastTests : IDisposable
             return;
         }
         Assert.True(hit);
-        Assert.Equal(expectedDistance, info.distance, 3);
-        Assert.Equal(new Vector3(0, 0, expectedDistance), info.point);
-        Assert.Equal(1f, info.normal.Length(), 3);
-        if (!float.IsNaN(nx)) Assert.Equal(nx, info.normal.X, 3);
-        Assert.Equal(ny, info.normal.Y, 3);
-        if (!float.IsNaN(nz)) Assert.Equal(nz, info.normal.Z, 3);
-        Assert.Same(info.collider.transform, info.transform);
+        Assert.Equal(expectedDistance, info.Distance, 3);
+        Assert.Equal(new Vector3(0, 0, expectedDistance), info.Point);
+        Assert.Equal(1f, info.Normal.Length(), 3);
+        if (!float.IsNaN(nx)) Assert.Equal(nx, info.Normal.X, 3);
+        Assert.Equal(ny, info.Normal.Y, 3);
+        if (!float.IsNaN(nz)) Assert.Equal(nz, info.Normal.Z, 3);
+        Assert.Same(info.Shape.Transform, info.Transform);
     }
 
     [Fact]
@@ -70,10 +70,10 @@ public class PhysicsRaycastTests : IDisposable
     {
         // A flat slab turned -60° about x faces the ray with its top face at 30° off the ray.
         Box(new Vector3(0, 0, 10), new Vector3(-60, 0, 0), new Vector3(4, 0.5f, 4));
-        Assert.True(Physics.Raycast(AlongZ, out var info));
-        var faceNormal = Vector3.Transform(Vector3.UnitY, Rotations.Euler(-60, 0, 0));
-        Assert.True(Vector3.Distance(faceNormal, info.normal) < 1e-4f, info.normal.ToString());
-        Assert.Equal(10 - 0.25f / MathF.Cos(MathF.PI / 6), info.distance, 3);
+        Assert.True(RayCaster.TryCast(AlongZ, out var info));
+        var faceNormal = Vector3.Transform(Vector3.UnitY, Rotations.FromAngles(-60, 0, 0));
+        Assert.True(Vector3.Distance(faceNormal, info.Normal) < 1e-4f, info.Normal.ToString());
+        Assert.Equal(10 - 0.25f / MathF.Cos(MathF.PI / 6), info.Distance, 3);
     }
 
     [Fact]
@@ -81,14 +81,14 @@ public class PhysicsRaycastTests : IDisposable
     {
         // Turned 45° inside a parent stretched three times along z: a diamond, tall along z.
         var parent = new SceneObject("stretch");
-        parent.transform.localScale = new Vector3(1, 1, 3);
-        var box = SceneObject.Create("box", parent.transform).AddComponent<BoxCollider>();
-        box.transform.localEulerAngles = new Vector3(0, 45, 0);
+        parent.Transform.Scale = new Vector3(1, 1, 3);
+        var box = SceneObject.Create("box", parent.Transform).Add<HitBox>();
+        box.Transform.Angles = new Vector3(0, 45, 0);
 
-        Assert.True(Physics.Raycast(new Ray(new Vector3(-10, 0, 0.5f), Vector3.UnitX), out var info));
-        Assert.Equal(10 - 0.5404401f, info.distance, 3);
+        Assert.True(RayCaster.TryCast(new Ray(new Vector3(-10, 0, 0.5f), Vector3.UnitX), out var info));
+        Assert.Equal(10 - 0.5404401f, info.Distance, 3);
         var expected = Vector3.Normalize(new Vector3(-3, 0, 1));
-        Assert.True(Vector3.Distance(expected, info.normal) < 1e-4f, info.normal.ToString());
+        Assert.True(Vector3.Distance(expected, info.Normal) < 1e-4f, info.Normal.ToString());
     }
 
     [Theory]
@@ -99,11 +99,11 @@ public class PhysicsRaycastTests : IDisposable
     public void Ray_meets_spheres(float offsetX, float radius, float scale, float expected)
     {
         Sphere(new Vector3(offsetX, 0, 10), radius, new Vector3(1, scale, 1));
-        var hit = Physics.Raycast(AlongZ, out var info);
+        var hit = RayCaster.TryCast(AlongZ, out var info);
         Assert.Equal(!float.IsNaN(expected), hit);
         if (!hit) return;
-        Assert.Equal(expected, info.distance, 3);
-        Assert.Equal(1f, Vector3.Distance(info.point, new Vector3(offsetX, 0, 10)) / (radius * scale), 3);
+        Assert.Equal(expected, info.Distance, 3);
+        Assert.Equal(1f, Vector3.Distance(info.Point, new Vector3(offsetX, 0, 10)) / (radius * scale), 3);
     }
 
     [Fact]
@@ -113,9 +113,9 @@ public class PhysicsRaycastTests : IDisposable
         var near = Box(new Vector3(0, 0, 5), Vector3.Zero, Vector3.One);
         var middle = Sphere(new Vector3(0, 0, 12), 1);
 
-        Assert.True(Physics.Raycast(AlongZ, out var info));
-        Assert.Same(near, info.collider);
-        Assert.Equal([near, middle, far], Physics.RaycastAll(AlongZ).Select(h => h.collider).ToArray());
+        Assert.True(RayCaster.TryCast(AlongZ, out var info));
+        Assert.Same(near, info.Shape);
+        Assert.Equal([near, middle, far], RayCaster.CastAll(AlongZ).Select(h => h.Shape).ToArray());
     }
 
     [Fact]
@@ -124,38 +124,38 @@ public class PhysicsRaycastTests : IDisposable
         var front = Box(new Vector3(0, 0, 5), Vector3.Zero, Vector3.One);
         var behind = Sphere(new Vector3(0, 0, 10), 1);
         var parent = new SceneObject("group");
-        behind.transform.SetParent(parent.transform);
+        behind.Transform.AttachTo(parent.Transform);
 
-        front.enabled = false;
-        Assert.True(Physics.Raycast(AlongZ, out var info));
-        Assert.Same(behind, info.collider);
+        front.IsEnabled = false;
+        Assert.True(RayCaster.TryCast(AlongZ, out var info));
+        Assert.Same(behind, info.Shape);
 
         parent.SetActive(false);
-        Assert.False(Physics.Raycast(AlongZ, out _));
+        Assert.False(RayCaster.TryCast(AlongZ, out _));
 
         parent.SetActive(true);
-        front.enabled = true;
-        Assert.True(Physics.Raycast(AlongZ, out info));
-        Assert.Same(front, info.collider);
+        front.IsEnabled = true;
+        Assert.True(RayCaster.TryCast(AlongZ, out info));
+        Assert.Same(front, info.Shape);
 
         // An object created inactive joins when it is first activated.
         var late = new SceneObject("late");
         late.SetActive(false);
-        late.transform.position = new Vector3(0, 0, 2);
-        late.AddComponent<SphereCollider>();
-        Assert.Same(front, Physics.Raycast(AlongZ, out info) ? info.collider : null);
+        late.Transform.WorldPosition = new Vector3(0, 0, 2);
+        late.Add<HitSphere>();
+        Assert.Same(front, RayCaster.TryCast(AlongZ, out info) ? info.Shape : null);
         late.SetActive(true);
-        Assert.True(Physics.Raycast(AlongZ, out info));
-        Assert.Equal(1.5f, info.distance, 4);
+        Assert.True(RayCaster.TryCast(AlongZ, out info));
+        Assert.Equal(1.5f, info.Distance, 4);
     }
 
     [Fact]
     public void Destroyed_colliders_leave_the_cast()
     {
         var box = Box(new Vector3(0, 0, 5), Vector3.Zero, Vector3.One);
-        SceneObject.Destroy(box.sceneObject);
+        SceneObject.Destroy(box.Owner);
         engine.RunFrame();
-        Assert.False(Physics.Raycast(AlongZ, out _));
+        Assert.False(RayCaster.TryCast(AlongZ, out _));
     }
 
     [Theory]
@@ -164,17 +164,17 @@ public class PhysicsRaycastTests : IDisposable
     public void Max_distance_limits_the_cast(float maxDistance, bool expected)
     {
         Box(new Vector3(0, 0, 10), Vector3.Zero, Vector3.One);
-        Assert.Equal(expected, Physics.Raycast(AlongZ, out _, maxDistance));
+        Assert.Equal(expected, RayCaster.TryCast(AlongZ, out _, maxDistance));
     }
 
     [Fact]
     public void Layer_mask_skips_other_layers()
     {
         var near = Box(new Vector3(0, 0, 5), Vector3.Zero, Vector3.One);
-        near.layer = 3;
+        near.Layer = 3;
         var far = Sphere(new Vector3(0, 0, 10), 1);
-        Assert.True(Physics.Raycast(AlongZ, out var info, float.PositiveInfinity, ~(1 << 3)));
-        Assert.Same(far, info.collider);
+        Assert.True(RayCaster.TryCast(AlongZ, out var info, float.PositiveInfinity, ~(1 << 3)));
+        Assert.Same(far, info.Shape);
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public class PhysicsRaycastTests : IDisposable
     {
         Box(Vector3.Zero, Vector3.Zero, Vector3.One);
         Sphere(new Vector3(0, 0, -5), 1);
-        Assert.False(Physics.Raycast(AlongZ, out _));
-        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 0, -5), Vector3.UnitZ), out _, 3f));
+        Assert.False(RayCaster.TryCast(AlongZ, out _));
+        Assert.False(RayCaster.TryCast(new Ray(new Vector3(0, 0, -5), Vector3.UnitZ), out _, 3f));
     }
 }

@@ -10,8 +10,8 @@ public sealed partial class AudioService : Singleton<AudioService>
 {
     private const string CLIP_PATH_FORMAT = "SFX/{0}";
 
-    private AudioSource audioSource = null!;
-    private Dictionary<AudioType, AudioClip> dict = null!;
+    private SoundPlayer audioSource = null!;
+    private Dictionary<AudioType, Sound> dict = null!;
     private AudioType loopingAudioType = AudioType.NONE;
 
     /// <summary>The sound set as the loop, or NONE (tests read it).</summary>
@@ -19,12 +19,12 @@ public sealed partial class AudioService : Singleton<AudioService>
 
     protected override void OnInitialized()
     {
-        dict = new Dictionary<AudioType, AudioClip>();
+        dict = new Dictionary<AudioType, Sound>();
         CreateSource();
         for (var type = AudioType.BUTTON_ON_PRESS; type <= AudioType.BGM; type++)
         {
             // A missing clip is left out quietly; playing its value later does nothing.
-            var clip = Resources.Load<AudioClip>(string.Format(CLIP_PATH_FORMAT, type.ToString().ToLowerInvariant()));
+            var clip = Assets.Load<Sound>(string.Format(CLIP_PATH_FORMAT, type.ToString().ToLowerInvariant()));
             if (clip != null) dict[type] = clip;
         }
     }
@@ -32,7 +32,7 @@ public sealed partial class AudioService : Singleton<AudioService>
     /// <summary>Plays the clip of <paramref name="type"/> once over whatever the source plays.</summary>
     public void PlayOnce(AudioType type)
     {
-        if (dict.TryGetValue(type, out var clip)) Source.PlayOneShot(clip);
+        if (dict.TryGetValue(type, out var clip)) Source.PlayOnce(clip);
     }
 
     /// <summary>Makes the clip of <paramref name="type"/> the looping sound; a loop already set is not restarted.</summary>
@@ -40,11 +40,11 @@ public sealed partial class AudioService : Singleton<AudioService>
     {
         var source = Source;
         if (type == loopingAudioType) return;
-        if (source.loop && source.isPlaying) StopLoop(loopingAudioType);
+        if (source.Loops && source.IsPlaying) StopLoop(loopingAudioType);
         if (!dict.TryGetValue(type, out var clip)) return;
         loopingAudioType = type;
-        source.clip = clip;
-        source.loop = true;
+        source.Sound = clip;
+        source.Loops = true;
         source.Play();
     }
 
@@ -52,20 +52,20 @@ public sealed partial class AudioService : Singleton<AudioService>
     public void StopLoop(AudioType type)
     {
         var source = Source;
-        if (!source.loop || !source.isPlaying || type != loopingAudioType) return;
+        if (!source.Loops || !source.IsPlaying || type != loopingAudioType) return;
         loopingAudioType = AudioType.NONE;
         source.Stop();
-        source.clip = null;
-        source.loop = false;
+        source.Sound = null;
+        source.Loops = false;
     }
 
     // The source lives in the current scene. Should that scene ever be replaced, a new source is made
     // and the lost loop forgotten, so sounds keep working and a loop can be set again.
-    private AudioSource Source
+    private SoundPlayer Source
     {
         get
         {
-            if (audioSource.isDestroyed)
+            if (audioSource.IsDestroyed)
             {
                 CreateSource();
                 loopingAudioType = AudioType.NONE;
@@ -77,7 +77,7 @@ public sealed partial class AudioService : Singleton<AudioService>
     private void CreateSource()
     {
         var host = new SceneObject("AudioService");
-        audioSource = host.AddComponent<AudioSource>();
-        audioSource.playOnAwake = false;
+        audioSource = host.Add<SoundPlayer>();
+        audioSource.PlaysOnCreate = false;
     }
 }

@@ -30,7 +30,7 @@ public sealed class LanguageService : Singleton<LanguageService>
     protected override void OnInitialized()
     {
         list = new List<ILocalization>();
-        LoadLocalization(startLanguageOverride ?? SystemLanguage.FromPreferred(Application.preferredLocales));
+        LoadLocalization(startLanguageOverride ?? SystemLanguage.FromPreferred(Application.PreferredLocales));
     }
 
     /// <summary>Appends a screen to the refresh list; it is not refreshed until the next load.</summary>
@@ -47,7 +47,7 @@ public sealed class LanguageService : Singleton<LanguageService>
         // A broken or missing table keeps the texts shown so far rather than blanking every screen.
         if (ReadTable(path) is { } table) langJSON = table;
         foreach (var localization in list.ToArray()) localization.Localization();
-        Resources.UnloadUnusedAssets();
+        Assets.ReleaseUnused();
     }
 
     /// <summary>The text of <paramref name="key"/> (case-sensitive) in the current table, or an empty text.</summary>
@@ -59,13 +59,13 @@ public sealed class LanguageService : Singleton<LanguageService>
 
     /// <summary>The sprite of <paramref name="key"/> in the current language, or null when there is none.</summary>
     public Sprite? GetLocalizationSprite(string key) =>
-        Resources.Load<Sprite>(string.Format(SPRITE_PATH_FORMAT, key, Suffix(language)));
+        Assets.Load<Sprite>(string.Format(SPRITE_PATH_FORMAT, key, Suffix(language)));
 
     private static string Suffix(Language language) => language.ToString().ToLowerInvariant();
 
     private static JsonObject? ReadTable(string path)
     {
-        var asset = Resources.Load<TextAsset>(path);
+        var asset = Assets.Load<TextFile>(path);
         if (asset == null)
         {
             Log.Error("Language table not found: " + path);
@@ -73,7 +73,7 @@ public sealed class LanguageService : Singleton<LanguageService>
         }
         try
         {
-            if (JsonNode.Parse(asset.text) is JsonObject table)
+            if (JsonNode.Parse(asset.Text) is JsonObject table)
             {
                 // Members are read lazily; touching them here makes a duplicate key fail now, not at a lookup.
                 _ = table.Count;

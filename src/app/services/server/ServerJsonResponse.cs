@@ -22,14 +22,14 @@ public class ServerJsonResponse : IServerResponse
     {
         ArgumentNullException.ThrowIfNull(www);
         webRequest = www;
-        if (string.IsNullOrEmpty(www.error))
+        if (string.IsNullOrEmpty(www.Error))
         {
-            InitJsonResponse(www.text);
+            InitJsonResponse(www.Text);
             OnResponseSuccess();
         }
         else
         {
-            Error = www.error;
+            Error = www.Error;
             Log.Error(Error);
             OnResponseFailed();
         }

@@ -30,12 +30,12 @@ public sealed class ServerService : Singleton<ServerService>
         ArgumentNullException.ThrowIfNull(request);
         queue.Enqueue(request);
         // A task that is no longer running (its host was stopped) must not hold the queue for ever.
-        if (starting || connectTask is { isRunning: true }) return;
+        if (starting || connectTask is { IsRunning: true }) return;
         starting = true;
         try
         {
             var task = server.StartTask(Connect());
-            connectTask = task.isRunning ? task : null;
+            connectTask = task.IsRunning ? task : null;
         }
         finally
         {
