@@ -29,7 +29,7 @@ public sealed record AppSettings
     public bool? showConsole { get; init; }
 
     /// <summary>The longest frame the game logic sees, in seconds.</summary>
-    public float? maximumDeltaTime { get; init; }
+    public float? maxFrameDelta { get; init; }
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -72,10 +72,10 @@ public sealed record AppSettings
         scoreServer = overrides.scoreServer ?? scoreServer,
         permissions = overrides.permissions ?? permissions,
         showConsole = overrides.showConsole ?? showConsole,
-        maximumDeltaTime = overrides.maximumDeltaTime ?? maximumDeltaTime,
+        maxFrameDelta = overrides.maxFrameDelta ?? maxFrameDelta,
     };
 
     /// <summary>The engine options these settings ask for.</summary>
     public EngineOptions ToEngineOptions(EngineOptions baseOptions) =>
-        maximumDeltaTime is { } max and > 0 ? baseOptions with { MaxFrameDelta = max } : baseOptions;
+        maxFrameDelta is { } max and > 0 ? baseOptions with { MaxFrameDelta = max } : baseOptions;
 }

@@ -90,7 +90,7 @@ public sealed class HttpRequest : IDisposable
             sent = true;
             Start();
         }
-        return new ConditionWait(() => done);
+        return Wait.Until(() => done);
     }
 
     /// <summary>Abandons an exchange still running; it ends as a failure. A finished one is kept.</summary>

@@ -26,17 +26,17 @@ public sealed class PointerShakeAccelerometer
     /// Takes the pointer's position at the end of a frame (pixels, top-left origin) and gives the reading
     /// for the frame.
     /// </summary>
-    public Vector3 Update(Vector2 pointerPixels, float screenHeight, float deltaTime)
+    public Vector3 Update(Vector2 pointerPixels, float screenHeight, float seconds)
     {
-        if (deltaTime <= 0f || screenHeight <= 0f) return Acceleration;
+        if (seconds <= 0f || screenHeight <= 0f) return Acceleration;
         var position = pointerPixels / screenHeight;
         if (lastPosition is not { } last)
         {
             lastPosition = position;
             return Acceleration;
         }
-        var velocity = (position - last) / deltaTime;
-        var change = (velocity - lastVelocity) / deltaTime / ScreenHeightsPerSecondSquaredPerG;
+        var velocity = (position - last) / seconds;
+        var change = (velocity - lastVelocity) / seconds / ScreenHeightsPerSecondSquaredPerG;
         lastPosition = position;
         lastVelocity = velocity;
         // Screen y grows downwards, the device's y upwards. Half of the new reading is taken each frame,

@@ -11,7 +11,7 @@ namespace Quillmark.Platform;
 public abstract class Component
 {
     private bool enabledFlag = true;
-    internal bool awoken;
+    internal bool created;
     internal bool started;
     internal bool destroyed;
     internal bool queuedForStart;
@@ -40,7 +40,7 @@ public abstract class Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            if (!awoken || destroyed || !Owner.IsActive) return;
+            if (!created || destroyed || !Owner.IsActive) return;
             if (value)
             {
                 SceneRuntime.Current.QueueStart(this);

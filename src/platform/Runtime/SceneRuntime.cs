@@ -14,7 +14,7 @@ internal sealed class SceneRuntime
     private readonly List<Transform> roots = new();
     private readonly List<Component> updatable = new();
     private readonly List<Component> pendingStart = new();
-    private readonly List<Component> pendingAwake = new();
+    private readonly List<Component> pendingCreation = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Dictionary<string, Action> sceneBuilders = new();
@@ -102,10 +102,10 @@ internal sealed class SceneRuntime
     private void EndBuild()
     {
         if (--buildDepth > 0) return;
-        var batch = pendingAwake.ToArray();
-        pendingAwake.Clear();
+        var batch = pendingCreation.ToArray();
+        pendingCreation.Clear();
         foreach (var c in batch)
-            if (!c.awoken && !c.destroyed && c.Owner.IsActive) Awaken(c);
+            if (!c.created && !c.destroyed && c.Owner.IsActive) Create(c);
     }
 
     // ---- hooks --------------------------------------------------------------------------------
@@ -116,13 +116,13 @@ internal sealed class SceneRuntime
         {
             updatable.Add(c);
         }
-        if (buildDepth > 0) pendingAwake.Add(c);
-        else if (c.Owner.IsActive) Awaken(c);
+        if (buildDepth > 0) pendingCreation.Add(c);
+        else if (c.Owner.IsActive) Create(c);
     }
 
-    private void Awaken(Component c)
+    private void Create(Component c)
     {
-        c.awoken = true;
+        c.created = true;
         SafeCall(c, c.OnCreated);
         if (c.destroyed || !c.IsLive) return;
         SafeCall(c, c.OnActivated);
@@ -148,12 +148,12 @@ internal sealed class SceneRuntime
         foreach (var c in obj.Components.ToArray())
         {
             if (c.destroyed) continue;
-            if (!c.awoken)
+            if (!c.created)
             {
                 // Inside a build the creation hook waits for the build's end like the build's own
                 // components; a component that missed an earlier build's batch joins this one.
-                if (buildDepth == 0) Awaken(c);
-                else pendingAwake.Add(c);
+                if (buildDepth == 0) Create(c);
+                else pendingCreation.Add(c);
                 continue;
             }
             if (c.IsEnabled)
@@ -171,7 +171,7 @@ internal sealed class SceneRuntime
         foreach (var c in obj.Components.ToArray())
         {
             c.StopAllTasks();
-            if (c.awoken && c.IsEnabled && !c.destroyed) SafeCall(c, c.OnDeactivated);
+            if (c.created && c.IsEnabled && !c.destroyed) SafeCall(c, c.OnDeactivated);
         }
         foreach (var child in obj.Transform.Children.ToArray())
             if (child.Owner.IsSelfActive) Deactivate(child.Owner);
@@ -246,10 +246,10 @@ internal sealed class SceneRuntime
     {
         if (c.destroyed) return;
         c.StopAllTasks();
-        var wasActive = c.IsLive && c.awoken;
+        var wasActive = c.IsLive && c.created;
         c.destroyed = true;
         if (wasActive) SafeCall(c, c.OnDeactivated);
-        if (c.awoken) SafeCall(c, c.OnDestroyed);
+        if (c.created) SafeCall(c, c.OnDestroyed);
         c.Owner.RemoveComponent(c);
         updatableDirty = true;
     }
@@ -263,10 +263,10 @@ internal sealed class SceneRuntime
         {
             c.StopAllTasks();
             if (c.destroyed) continue;
-            var enabledActive = wasActive && c.awoken && c.IsEnabled;
+            var enabledActive = wasActive && c.created && c.IsEnabled;
             c.destroyed = true;
             if (enabledActive) SafeCall(c, c.OnDeactivated);
-            if (c.awoken) SafeCall(c, c.OnDestroyed);
+            if (c.created) SafeCall(c, c.OnDestroyed);
         }
         obj.destroyed = true;
         obj.Transform.DetachForDestroy();

@@ -68,7 +68,7 @@ public abstract class Tween
     internal bool IsLinkBroken =>
         (linkObject != null && linkObject.IsDestroyed) || (linkComponent != null && linkComponent.IsDestroyed);
 
-    internal void Advance(float deltaTime) => Goto(position + deltaTime);
+    internal void Advance(float seconds) => Goto(position + seconds);
 
     /// <summary>Moves the playhead forward to <paramref name="to"/> (seconds from the start, delay included).</summary>
     internal void Goto(float to)

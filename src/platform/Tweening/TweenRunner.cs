@@ -36,14 +36,14 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// Advances every live top-level tween by <paramref name="deltaTime"/> seconds, in creation order,
+    /// Advances every live top-level tween by <paramref name="seconds"/> seconds, in creation order,
     /// and drops the finished, killed and sequence-owned ones. Tweens created earlier in the frame move
     /// by the whole step; tweens created by callbacks during this update start with the next one.
     /// </summary>
-    internal void Update(float deltaTime)
+    internal void Update(float seconds)
     {
         if (updating) return; // a callback calling back in would advance everything twice
-        if (!(deltaTime > 0f)) deltaTime = 0f;
+        if (!(seconds > 0f)) seconds = 0f;
 
         updating = true;
         try
@@ -55,7 +55,7 @@ public sealed class TweenRunner
                 if (!IsLive(tween)) continue;
                 try
                 {
-                    tween.Advance(deltaTime);
+                    tween.Advance(seconds);
                 }
                 catch (Exception e)
                 {

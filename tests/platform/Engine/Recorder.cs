@@ -7,15 +7,15 @@ internal class Recorder : Component
 
     private void Note(string hook) => journal?.Add($"{Name}.{hook}");
 
-    protected internal override void OnCreated() => Note("Awake");
+    protected internal override void OnCreated() => Note("OnCreated");
 
-    protected internal override void OnActivated() => Note("OnEnable");
+    protected internal override void OnActivated() => Note("OnActivated");
 
-    protected internal override void OnStarted() => Note("Start");
+    protected internal override void OnStarted() => Note("OnStarted");
 
-    protected internal override void OnFrame() => Note("Update");
+    protected internal override void OnFrame() => Note("OnFrame");
 
-    protected internal override void OnDeactivated() => Note("OnDisable");
+    protected internal override void OnDeactivated() => Note("OnDeactivated");
 
-    protected internal override void OnDestroyed() => Note("OnDestroy");
+    protected internal override void OnDestroyed() => Note("OnDestroyed");
 }

@@ -30,7 +30,7 @@ public class SceneRuntimeTests
         });
 
         Assert.Equal(
-            ["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update"],
+            ["a.OnCreated", "a.OnActivated", "b.OnCreated", "b.OnActivated", "a.OnStarted", "b.OnStarted", "a.OnFrame", "b.OnFrame"],
             journal);
     }
 
@@ -68,9 +68,9 @@ public class SceneRuntimeTests
         Assert.Empty(journal);
 
         obj.SetActive(true);
-        Assert.Equal(["late.Awake", "late.OnEnable"], journal);
+        Assert.Equal(["late.OnCreated", "late.OnActivated"], journal);
         host.Frame();
-        Assert.Equal(["late.Awake", "late.OnEnable", "late.Start", "late.Update"], journal);
+        Assert.Equal(["late.OnCreated", "late.OnActivated", "late.OnStarted", "late.OnFrame"], journal);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class SceneRuntimeTests
             Assert.Empty(journal); // creation hooks wait for the end of the build
         });
 
-        Assert.Equal(["waiting.Awake", "waiting.OnEnable", "waiting.Start", "waiting.Update"], journal);
+        Assert.Equal(["waiting.OnCreated", "waiting.OnActivated", "waiting.OnStarted", "waiting.OnFrame"], journal);
     }
 
     [Fact]
@@ -105,11 +105,11 @@ public class SceneRuntimeTests
             recorder.IsEnabled = false;
         });
         host.Frame(2);
-        Assert.Equal(["off.Awake"], journal);
+        Assert.Equal(["off.OnCreated"], journal);
 
         recorder.IsEnabled = true;
         host.Frame();
-        Assert.Equal(["off.Awake", "off.OnEnable", "off.Start", "off.Update"], journal);
+        Assert.Equal(["off.OnCreated", "off.OnActivated", "off.OnStarted", "off.OnFrame"], journal);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class SceneRuntimeTests
         var obj = SceneObject.Create("runtime");
         var recorder = new Recorder { journal = journal };
         obj.Add(recorder);
-        Assert.Equal(["runtime.Awake", "runtime.OnEnable"], journal);
+        Assert.Equal(["runtime.OnCreated", "runtime.OnActivated"], journal);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class SceneRuntimeTests
 
         Assert.False(kept.IsDestroyed);
         Assert.True(dropped.IsDestroyed);
-        Assert.Contains("dropped.OnDestroy", journal);
+        Assert.Contains("dropped.OnDestroyed", journal);
         Assert.Equal("two", Scenes.ActiveName);
 
         SceneObject.Destroy(kept);
@@ -193,7 +193,7 @@ public class SceneRuntimeTests
         Assert.Same(parent.Transform, made.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 3), made.Transform.Position);
         Assert.Equal(new Vector3(11, 2, 3), made.Transform.WorldPosition);
-        Assert.Equal(["item.Awake", "item.OnEnable"], journal);
+        Assert.Equal(["item.OnCreated", "item.OnActivated"], journal);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public class SceneRuntimeTests
                 SceneObject.Create("bad").Add<Throws>();
                 SceneObject.Create("good").Add<Recorder>().journal = journal;
             });
-            Assert.Contains("good.Update", journal);
+            Assert.Contains("good.OnFrame", journal);
             Assert.Contains(errors, e => e.Message.Contains("boom"));
         }
         finally
@@ -247,7 +247,7 @@ public class SceneRuntimeTests
             Log.MessageReceived -= OnLine;
         }
         Assert.Contains(errors, e => e.Message.Contains("half a scene"));
-        Assert.Contains("built.Update", journal);
+        Assert.Contains("built.OnFrame", journal);
         Assert.Equal("broken", Scenes.ActiveName);
     }
 }

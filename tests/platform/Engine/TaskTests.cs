@@ -44,14 +44,14 @@ public class TaskTests
 
         IEnumerator Inner()
         {
-            yield return new SecondsWait(0.25f);
+            yield return Wait.Seconds(0.25f);
             steps.Add($"inner@{FrameTime.Elapsed:0.0}");
         }
 
         IEnumerator Outer()
         {
             yield return Inner();
-            yield return FrameEndWait.Instance;
+            yield return Wait.FrameEnd;
             steps.Add($"end-of-frame presented={host.backend.PresentedFrames}");
             var other = owner.StartTask(Inner());
             yield return other;
@@ -135,7 +135,7 @@ public class TaskTests
 
         IEnumerator Waits()
         {
-            yield return new ConditionWait(() => !throwsLater || frames++ > 0 ? throw new InvalidOperationException("bad condition") : false);
+            yield return Wait.Until(() => !throwsLater || frames++ > 0 ? throw new InvalidOperationException("bad condition") : false);
         }
 
         var broken = owner.StartTask(Waits());

@@ -2,7 +2,7 @@ using Quillmark.Platform;
 
 namespace Quillmark.Platform.Tests.Tweening;
 
-public class EaseFunctionsTests
+public class EasingTests
 {
     public static TheoryData<Ease> AllEases()
     {

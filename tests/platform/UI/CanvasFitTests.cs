@@ -3,7 +3,7 @@ using Quillmark.Platform;
 
 namespace Quillmark.Platform.Tests.UI;
 
-public class CanvasScalerTests
+public class CanvasFitTests
 {
     // Screen size -> canvas corners on the screen (pixels, top-left origin).
     [Theory]

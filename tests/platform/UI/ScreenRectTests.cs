@@ -3,7 +3,7 @@ using Quillmark.Platform;
 
 namespace Quillmark.Platform.Tests.UI;
 
-public class RectTransformTests
+public class ScreenRectTests
 {
     // Parent: 400 × 200 centred on its pivot, so its rectangle is (-200, -100) .. (200, 100).
     [Theory]

@@ -2,7 +2,7 @@ using Quillmark.Platform;
 
 namespace Quillmark.Platform.Tests.UI;
 
-public class UITweenShortcutsTests
+public class UITweensTests
 {
     [Fact]
     public void Fades_and_colours_reach_their_end_and_zero_length_applies_at_once()

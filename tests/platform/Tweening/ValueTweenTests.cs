@@ -2,12 +2,12 @@ using Quillmark.Platform;
 
 namespace Quillmark.Platform.Tests.Tweening;
 
-public sealed class TweenerTests : IDisposable
+public sealed class ValueTweenTests : IDisposable
 {
     private readonly List<LogLine> logged = new();
     private float value;
 
-    public TweenerTests()
+    public ValueTweenTests()
     {
         TweenRunner.Reset();
         Log.ClearSubscribers();

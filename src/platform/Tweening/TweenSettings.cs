@@ -2,7 +2,7 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// Fluent settings of tweens. Each returns the tween with its own type, so
-/// <c>Tweens.To(...).SetEase(Ease.OutBack).OnComplete(...)</c> is still a <see cref="ValueTween"/>.
+/// <c>Tweens.Animate(...).WithEase(Ease.OutBack).WhenDone(...)</c> is still a <see cref="ValueTween"/>.
 /// Set timing (ease, delay) before adding a tween to a sequence.
 /// </summary>
 public static class TweenSettings

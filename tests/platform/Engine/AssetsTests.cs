@@ -2,11 +2,11 @@ using System.Runtime.CompilerServices;
 
 namespace Quillmark.Platform.Tests;
 
-public class ResourcesTests : IDisposable
+public class AssetsTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "zelmora-resources-" + Guid.NewGuid().ToString("N"));
 
-    public ResourcesTests()
+    public AssetsTests()
     {
         Directory.CreateDirectory(Path.Combine(root, "Language"));
         File.WriteAllText(Path.Combine(root, "Language", "lang_en.json"), "{\"start\":\"Start\"}");

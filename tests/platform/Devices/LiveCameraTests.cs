@@ -2,12 +2,12 @@ using Quillmark.Testing;
 
 namespace Quillmark.Platform.Tests;
 
-public sealed class WebCamTextureTests : IDisposable
+public sealed class LiveCameraTests : IDisposable
 {
     private readonly HeadlessBackend backend = new();
     private readonly Engine engine;
 
-    public WebCamTextureTests() =>
+    public LiveCameraTests() =>
         engine = new Engine(backend, new EngineOptions { PermissionStartState = PermissionStartState.Granted });
 
     public void Dispose() => engine.Dispose();

@@ -3,11 +3,11 @@ using Quillmark.Platform;
 
 namespace Quillmark.Platform.Tests.Tweening;
 
-public sealed class TweenShortcutsTests : IDisposable
+public sealed class TransformTweensTests : IDisposable
 {
     private readonly List<LogLine> logged = new();
 
-    public TweenShortcutsTests()
+    public TransformTweensTests()
     {
         TweenRunner.Reset();
         SceneRuntime.Reset();
