@@ -80,6 +80,7 @@ internal sealed record DesktopOptions
                                       text "..."           type text (\" \\ \n \t escapes)
                                       shake S              shake the device vigorously for S seconds
                                       screenshot FILE      write the last frame as a PNG
+                                      target NAME STATUS   the tracker sees image target NAME (tracked, detected, extended, limited, lost)
                                       quit                 end the app
                                     Lines starting with # are comments. A step that cannot be done ends the run with exit code 1.
           --data-dir DIR            The app's data folder (preferences, logs, settings.json) instead of the per-user one.

@@ -5,9 +5,9 @@ namespace Quillmark.Zelmora;
 
 /// <summary>
 /// The main scene: the welcome screen (its picture shown through a blur material, the start button with
-/// its localised label) and the language chooser above it (a dimmed backdrop that keeps touches off the
-/// screen below, a panel and one button per language, each labelled in its own language), wired to the
-/// scene's root controller.
+/// its localised label), the scan screen, the game host, and the language chooser above them all (a
+/// dimmed backdrop that keeps touches off the screen below, a panel and one button per language, each
+/// labelled in its own language), wired to the scene's root controller.
 /// </summary>
 public static class MainScene
 {
@@ -33,16 +33,20 @@ public static class MainScene
     {
         var canvas = SceneKit.Canvas("Canvas").Transform;
         var welcomeView = BuildWelcome(canvas);
+        var arCameraView = ScanScreen.Build(canvas);
+        var gameView = GameHost.Build(canvas);
         var languageView = BuildChooser(canvas);
 
         var root = SceneObject.Create("main").Add<main>();
         root.welcomeView = welcomeView;
+        root.arCameraView = arCameraView;
+        root.gameView = gameView;
         root.languageView = languageView;
     }
 
     private static WelcomeView BuildWelcome(Transform canvas)
     {
-        var group = Hidden(SceneKit.Panel("welcomeView", canvas, 0f));
+        var group = SceneKit.Hidden(SceneKit.Panel("welcomeView", canvas, 0f));
         var view = group.Owner.Add<WelcomeView>();
         view.canvasGroup = group;
 
@@ -65,7 +69,7 @@ public static class MainScene
 
     private static LanguageView BuildChooser(Transform canvas)
     {
-        var group = Hidden(SceneKit.Panel("languageView", canvas, 0f));
+        var group = SceneKit.Hidden(SceneKit.Panel("languageView", canvas, 0f));
         var view = group.Owner.Add<LanguageView>();
         view.canvasGroup = group;
 
@@ -87,13 +91,5 @@ public static class MainScene
         var button = SceneKit.Button(name, parent, "Welcome/btn_language", centre, LanguageSize, SceneKit.Rgb(120, 170, 255));
         SceneKit.Label(name + "Text", button.Transform, 64, ChooserInk, caption);
         return button;
-    }
-
-    // A screen starts hidden: invisible and taking no touches until it is shown.
-    private static FaderGroup Hidden(FaderGroup group)
-    {
-        group.IsInteractive = false;
-        group.BlocksPointer = false;
-        return group;
     }
 }

@@ -88,6 +88,37 @@ internal static class SceneKit
         return label;
     }
 
+    /// <summary>A wrapped, centred text of <paramref name="size"/> centred at <paramref name="centre"/> (canvas units, top-left origin).</summary>
+    public static TextLabel TextBox(string name, Transform parent, Vector2 centre, Vector2 size, int fontSize, Color color)
+    {
+        var obj = SceneObject.CreateOnScreen(name, parent);
+        Place(obj.ScreenRect!, centre, size);
+        var label = obj.Add<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = BoxAlignment.Center;
+        label.Wrapping = true;
+        label.ReceivesPointer = false;
+        return label;
+    }
+
+    /// <summary>An empty full-screen object below <paramref name="parent"/>, to group what lies on it.</summary>
+    public static Transform Layer(string name, Transform parent)
+    {
+        var obj = SceneObject.CreateOnScreen(name, parent);
+        obj.ScreenRect!.StretchToParent();
+        return obj.Transform;
+    }
+
+    /// <summary>A screen starts hidden: invisible and taking no touches until it is shown.</summary>
+    public static FaderGroup Hidden(FaderGroup group)
+    {
+        group.Alpha = 0f;
+        group.IsInteractive = false;
+        group.BlocksPointer = false;
+        return group;
+    }
+
     /// <summary>Places a rectangle by its centre (canvas units, top-left origin) in a full-screen parent.</summary>
     public static void Place(ScreenRect rect, Vector2 centre, Vector2 size)
     {

@@ -5,13 +5,10 @@ namespace Quillmark.Zelmora;
 
 #pragma warning disable CS8981 // the main scene's root component is called "main" throughout the app
 /// <summary>
-/// Root of the main scene and owner of its screen states. It shows the current screen, hides the others
-/// and opens the language chooser above them once the scene has started.
+/// Root of the main scene and owner of the visit's one-way states: the welcome screen, the scan of the
+/// park's picture, then the game host. It opens the language chooser above them once the scene has
+/// started, and again whenever the scan screen or the game host asks for the settings.
 /// </summary>
-/// <remarks>
-/// For now the welcome screen is the only state; the scan screen and the game host join the table (and
-/// the start button's request moves the visit on to them) once those screens exist.
-/// </remarks>
 public class main : Component
 #pragma warning restore CS8981
 {
@@ -24,6 +21,8 @@ public class main : Component
     }
 
     public WelcomeView welcomeView = null!;
+    public ARCameraView arCameraView = null!;
+    public GameView gameView = null!;
     public LanguageView languageView = null!;
 
     protected Dictionary<ViewType, CanvasView> views = null!;
@@ -34,11 +33,29 @@ public class main : Component
         views = new Dictionary<ViewType, CanvasView>
         {
             [ViewType.WELCOME] = welcomeView,
+            [ViewType.AR_CAMERA] = arCameraView,
+            [ViewType.GAME] = gameView,
         };
-        foreach (var type in Enum.GetValues<ViewType>())
-            if (views.TryGetValue(type, out var view)) view.SetActive(type == currentView);
+        foreach (var (type, view) in views) view.SetActive(type == currentView);
+        welcomeView.RequestStartEvent += OnRequestStart;
+        arCameraView.OnImagetTargetFound += OnRequestStartGame;
+        arCameraView.OnRequestSetting += OnRequestSetting;
+        gameView.OnRequestSetting += OnRequestSetting;
     }
 
     // Runs after every creation hook of the scene, so this request outlives the chooser hiding itself at creation.
     protected override void OnStarted() => languageView.ShowLanguage(null);
+
+    private void ChangeView(ViewType view)
+    {
+        views[currentView].SetActive(false);
+        views[view].SetActive(true);
+        currentView = view;
+    }
+
+    private void OnRequestStart() => ChangeView(ViewType.AR_CAMERA);
+
+    private void OnRequestStartGame() => ChangeView(ViewType.GAME);
+
+    private void OnRequestSetting() => languageView.ShowLanguage(null);
 }

@@ -33,6 +33,7 @@ public sealed class Engine : IDisposable
         AudioMixer.Reset();
         Microphone.Reset();
         LiveCamera.Reset();
+        TargetTracking.Reset();
         TweenRunner.Reset();
         Assets.Reset(this.Options.ResourceRoot);
         Preferences.Open(Path.Combine(backend.DataFolder, Preferences.FileName));

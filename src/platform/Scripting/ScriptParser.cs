@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Steps = "wait, key, hold, tap, drag, text, shake, screenshot, quit";
+    private const string Steps = "wait, key, hold, tap, drag, text, shake, screenshot, target, quit";
 
     /// <summary>Parses a whole script; <paramref name="source"/> names it in error messages.</summary>
     /// <exception cref="ScriptParseException">A line is not a valid step.</exception>
@@ -56,6 +56,16 @@ public static class ScriptParser
             return v;
         }
 
+        TrackingStatus Sighting(string token) => token.ToLowerInvariant() switch
+        {
+            "tracked" => TrackingStatus.Tracked,
+            "detected" => TrackingStatus.Detected,
+            "extended" => TrackingStatus.ExtendedTracked,
+            "limited" => TrackingStatus.Limited,
+            "lost" => TrackingStatus.NoPose,
+            _ => throw Fail($"unknown target status '{token}' (tracked, detected, extended, limited, lost)"),
+        };
+
         Key Key(string token) =>
             ScriptKeys.TryParse(token, out var key) ? key : throw Fail($"unknown key '{token}'");
 
@@ -96,6 +106,9 @@ public static class ScriptParser
                 var file = rest[0] == '"' ? Quoted(rest, Fail) : rest;
                 if (file.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
                 return new ScriptStep(number, ScriptStepKind.Screenshot) { Argument = file };
+            case "target":
+                Expect(2, "an image target and what the tracker sees (target NAME tracked|detected|extended|limited|lost)");
+                return new ScriptStep(number, ScriptStepKind.Target) { Argument = args[0], Status = Sighting(args[1]) };
             case "quit":
                 Expect(0, "nothing");
                 return new ScriptStep(number, ScriptStepKind.Quit);

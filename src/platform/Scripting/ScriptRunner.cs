@@ -87,6 +87,12 @@ public sealed class ScriptRunner
                 return null;
             case ScriptStepKind.Screenshot:
                 return Screenshot(step.Argument);
+            case ScriptStepKind.Target:
+                EnsureFrame();
+                if (!TargetTracking.Current.Report(step.Argument, step.Status))
+                    return $"cannot report target '{step.Argument}': no image target of that name is loaded";
+                Frame();
+                return null;
             case ScriptStepKind.Quit:
                 Application.Quit();
                 return null;

@@ -11,7 +11,10 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind)
     /// <summary>The key of key and hold steps.</summary>
     public Key Key { get; init; }
 
-    /// <summary>The object name of a tap on an object, the text typed, or the screenshot file.</summary>
+    /// <summary>What the tracker sees of the target of a target step.</summary>
+    public TrackingStatus Status { get; init; }
+
+    /// <summary>The object name of a tap on an object or of a target, the text typed, or the screenshot file.</summary>
     public string Argument { get; init; } = "";
 
     /// <summary>Canvas point of a tap, or where a drag starts (reference canvas units, top-left origin).</summary>

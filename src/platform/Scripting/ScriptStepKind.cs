@@ -30,6 +30,9 @@ public enum ScriptStepKind
     /// <summary><c>screenshot FILE</c>: write the last presented frame as a PNG.</summary>
     Screenshot,
 
+    /// <summary><c>target NAME STATUS</c>: the tracker sees the image target NAME (tracked, detected, extended, limited or lost).</summary>
+    Target,
+
     /// <summary><c>quit</c>: end the app.</summary>
     Quit,
 }

@@ -34,7 +34,7 @@ public static class TransformTweens
     {
         var end = Quaternion.CreateFromYawPitchRoll(endEuler.Y * DegreesToRadians, endEuler.X * DegreesToRadians,
             endEuler.Z * DegreesToRadians);
-        return Tweens.To(() => target.Rotation, v => target.Rotation = v, end, duration).TiedTo(target.Owner);
+        return Tweens.Animate(() => target.Rotation, v => target.Rotation = v, end, duration).TiedTo(target.Owner);
     }
 
     /// <summary>Tweens the anchored position of a screen rectangle to <paramref name="endValue"/>.</summary>

@@ -5,7 +5,7 @@ namespace Quillmark.Platform;
 /// <summary>
 /// Creates tweens and sequences. Every one is registered with <see cref="TweenRunner.Current"/> and
 /// starts playing with the runner's next update. A tween whose length (delay included) is zero writes
-/// its end value before <c>To</c> returns; its callbacks run in the runner's next update.
+/// its end value before <c>Animate</c> returns; its callbacks run in the runner's next update.
 /// </summary>
 public static class Tweens
 {
@@ -26,7 +26,7 @@ public static class Tweens
         Register(new ValueTweener<Vector4>(getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t));
 
     /// <summary>Tweens a rotation along the shortest arc; overshooting curves swing past the end.</summary>
-    internal static ValueTween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+    internal static ValueTween Animate(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         Register(new ValueTweener<Quaternion>(getter, setter, endValue, duration, static (a, b, t) => Quaternion.Slerp(a, b, t)));
 
     /// <summary>Creates an empty sequence; it starts playing with the runner's next update.</summary>

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora;
+
+/// <summary>
+/// The scan screen: the camera's picture full-screen (or the no-camera notice in its window), the frame
+/// that marks the scan window, the hint on its panel and the question button; and the tracked picture
+/// the tracker looks for, which lives outside the UI.
+/// </summary>
+internal static class ScanScreen
+{
+    // The frame's art leaves a 760 × 760 window centred at (540, 900); the hint panel sits below it.
+    private static readonly Vector2 WindowCentre = new(540, 900);
+    private static readonly Vector2 NoticeSize = new(700, 380);
+    private static readonly Vector2 HintCentre = new(540, 1560);
+    private static readonly Vector2 HintSize = new(960, 240);
+    private static readonly Vector2 QuestionCentre = new(960, 120);
+    private static readonly Vector2 QuestionSize = new(150, 150);
+
+    private static readonly Color Ink = SceneKit.Rgb(30, 52, 120);
+
+    public static ARCameraView Build(Transform canvas)
+    {
+        var group = SceneKit.Hidden(SceneKit.Panel("arCameraView", canvas));
+        var view = group.Owner.Add<ARCameraView>();
+        view.canvasGroup = group;
+        SceneKit.FullScreenImage("scanBackdrop", group.Transform, null, SceneKit.Rgb(22, 34, 78));
+
+        // The camera and what stands in for its picture; switched off for good once the picture is found.
+        var arCamera = SceneKit.Layer("arCamera", group.Transform);
+        var picture = SceneObject.CreateOnScreen("cameraPicture", arCamera).Add<TextureView>();
+        picture.ReceivesPointer = false;
+        picture.Owner.Add<CameraPictureFit>();
+        var notice = SceneKit.Picture("noCamera", arCamera, "Scan/no_camera", WindowCentre, NoticeSize, SceneKit.Rgb(245, 248, 255));
+        var noticeText = SceneKit.TextBox("noCameraText", notice.Transform, new Vector2(350, 285), new Vector2(620, 160), 36, Ink);
+        var camera = arCamera.Owner.Add<ScanCamera>();
+        camera.view = view;
+        camera.picture = picture;
+        camera.notice = notice.Owner;
+        camera.noticeText = noticeText;
+
+        SceneKit.FullScreenImage("scanFrame", group.Transform, "Scan/frame");
+        var hint = SceneKit.Picture("scanHint", group.Transform, "Scan/hint_panel", HintCentre, HintSize, SceneKit.Rgb(245, 248, 255));
+        view.scanText = SceneKit.TextBox("scanText", hint.Transform, HintSize / 2, HintSize - new Vector2(90, 50), 44, Ink);
+        view.questionBtn = SceneKit.Button("questionBtn", group.Transform, "Scan/btn_question", QuestionCentre, QuestionSize, SceneKit.Rgb(255, 200, 60));
+
+        var target = SceneObject.Create("ImageTarget");
+        target.Add<TrackedTarget>();
+        view.imageTarget = target.Add<ImageTarget>();
+        view.arCamera = arCamera.Owner;
+        return view;
+    }
+}
