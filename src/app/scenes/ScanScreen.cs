@@ -40,7 +40,7 @@ internal static class ScanScreen
         camera.notice = notice.Owner;
         camera.noticeText = noticeText;
 
-        SceneKit.FullScreenImage("scanFrame", group.Transform, "Scan/frame");
+        SceneKit.FullScreenImage("scanFrame", group.Transform, "Scan/frame", new Color(0f, 0f, 0f, 0.25f));
         var hint = SceneKit.Picture("scanHint", group.Transform, "Scan/hint_panel", HintCentre, HintSize, SceneKit.Rgb(245, 248, 255));
         view.scanText = SceneKit.TextBox("scanText", hint.Transform, HintSize / 2, HintSize - new Vector2(90, 50), 44, Ink);
         view.questionBtn = SceneKit.Button("questionBtn", group.Transform, "Scan/btn_question", QuestionCentre, QuestionSize, SceneKit.Rgb(255, 200, 60));
