@@ -37,7 +37,8 @@ internal sealed class ValueTweener<T> : ValueTween where T : struct
     private protected override bool Apply(float eased)
     {
         // The ends are written exactly: interpolation arithmetic would leave 0.99999 on a finished tween.
-        var value = eased >= 1f ? endValue : eased == 0f ? startValue : interpolate(startValue, endValue, eased);
+        // An overshooting curve passes beyond 1 on its way and is interpolated there, not cut off.
+        var value = eased == 1f ? endValue : eased == 0f ? startValue : interpolate(startValue, endValue, eased);
         return Write(value);
     }
 

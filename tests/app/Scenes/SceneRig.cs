@@ -45,6 +45,42 @@ internal sealed class SceneRig : IDisposable
         Assert.Equal("main", Scenes.ActiveName);
     }
 
+    /// <summary>From the start into the scan screen: continue, pick English, press start, allow the camera.</summary>
+    public void RunIntoScan()
+    {
+        RunIntoMain();
+        engine.RunFor(0.6);
+        Tap("enBtn");
+        engine.RunFor(0.6);
+        Tap("startBtn");
+        engine.RunFrame();
+        Permissions.Emulated?.Answer(Permissions.Camera, true);
+        engine.RunFrame();
+    }
+
+    /// <summary>From the start to the park map: the scan screen's picture is recognised.</summary>
+    public void RunIntoMap()
+    {
+        RunIntoScan();
+        Assert.True(TargetTracking.Current.Report("ImageTarget", TrackingStatus.Tracked));
+        engine.RunFrame();
+    }
+
+    /// <summary>Counts the app's one-shot sounds of <paramref name="type"/> from now on.</summary>
+    public Func<int> CountSounds(AudioService.AudioType type)
+    {
+        var count = 0;
+        AudioService.Instance.playedOnce += t => { if (t == type) count++; };
+        return () => count;
+    }
+
+    /// <summary>The text of <paramref name="key"/> in a shipped language table ("zh", "cn" or "en").</summary>
+    public static string Text(string suffix, string key)
+    {
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.Root, "Language", $"lang_{suffix}.json")))!;
+        return table[key]!.GetValue<string>();
+    }
+
     /// <summary>The "start" text of a shipped language table ("zh", "cn" or "en").</summary>
     public static string StartText(string suffix)
     {

@@ -36,6 +36,16 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
+    public void An_overshooting_curve_passes_the_end_value_on_its_way_and_ends_on_it()
+    {
+        ValueTo(1f, 1f).WithEase(Ease.OutBack);
+        Runner.Update(0.7f);
+        Assert.Equal(1f + 2.70158f * -0.027f + 1.70158f * 0.09f, value, 4);
+        Runner.Update(0.3f);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
     public void Start_value_is_read_when_the_delay_is_over_not_at_creation()
     {
         var starts = 0;

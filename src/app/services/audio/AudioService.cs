@@ -29,9 +29,13 @@ public sealed partial class AudioService : Singleton<AudioService>
         }
     }
 
+    /// <summary>Raised for every one-shot asked for, heard or not (tests follow the app's sounds with it).</summary>
+    internal event Action<AudioType>? playedOnce;
+
     /// <summary>Plays the clip of <paramref name="type"/> once over whatever the source plays.</summary>
     public void PlayOnce(AudioType type)
     {
+        playedOnce?.Invoke(type);
         if (dict.TryGetValue(type, out var clip)) Source.PlayOnce(clip);
     }
 
