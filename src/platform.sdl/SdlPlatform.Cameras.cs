@@ -64,6 +64,15 @@ internal sealed unsafe partial class SdlPlatform
         return list;
     }
 
+    // An unplugged camera is closed and forgotten: a capture from it keeps its last frame, and the
+    // camera is listed anew should it come back.
+    private void CameraRemoved(SDL_CameraID id)
+    {
+        if (!knownCameras.Remove(id, out var camera)) return;
+        Log.Warning($"Camera '{camera.Name}' was disconnected");
+        camera.Close();
+    }
+
     private void CloseCameras()
     {
         foreach (var camera in knownCameras.Values) camera.Close();

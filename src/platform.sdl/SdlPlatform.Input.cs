@@ -43,6 +43,9 @@ internal sealed unsafe partial class SdlPlatform
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 UpdateScreenSize();
                 break;
+            case SDL_EventType.SDL_EVENT_CAMERA_DEVICE_REMOVED:
+                CameraRemoved(e.cdevice.which);
+                break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
             case SDL_EventType.SDL_EVENT_KEY_UP:
             {
