@@ -37,7 +37,7 @@ public class LogView : Component
         while (pending.TryDequeue(out var line)) HandleLog(line.Message, line.StackTrace, line.Level);
     }
 
-    /// <summary>The colour name of a level: red for errors, yellow for warnings, white otherwise.</summary>
+    /// <summary>The colour name of a level: red for errors, yellow for warnings, white for information and exceptions.</summary>
     public string GetColor(LogLevel type) => type switch
     {
         LogLevel.Error => "red",

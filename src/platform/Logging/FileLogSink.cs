@@ -27,6 +27,6 @@ public sealed class FileLogSink : IDisposable
     private void OnLine(LogLine line)
     {
         writer.WriteLine(LogFormat.Format(line));
-        if (line.Level == LogLevel.Error && line.StackTrace.Length > 0) writer.WriteLine(line.StackTrace);
+        if (line.Level >= LogLevel.Error && line.StackTrace.Length > 0) writer.WriteLine(line.StackTrace);
     }
 }

@@ -20,12 +20,12 @@ public static class Log
     /// <summary>Writes an error line.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message, 2);
 
-    /// <summary>Writes an error line for an exception, carrying the exception's own stack trace.</summary>
+    /// <summary>Writes an exception line, carrying the exception's own stack trace.</summary>
     public static void Exception(Exception exception)
     {
         var handlers = MessageReceived;
         if (handlers == null) return;
-        handlers(new LogLine(LogLevel.Error, $"{exception.GetType().FullName}: {exception.Message}",
+        handlers(new LogLine(LogLevel.Exception, $"{exception.GetType().FullName}: {exception.Message}",
             exception.StackTrace ?? ""));
     }
 

@@ -7,6 +7,7 @@ public static class LogFormat
     {
         LogLevel.Warning => "[warning] " + line.Message,
         LogLevel.Error => "[error] " + line.Message,
+        LogLevel.Exception => "[exception] " + line.Message,
         _ => "[info] " + line.Message,
     };
 }

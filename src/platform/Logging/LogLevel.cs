@@ -6,4 +6,7 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+
+    /// <summary>An exception caught and reported, with the exception's own stack trace.</summary>
+    Exception,
 }

@@ -138,7 +138,7 @@ public sealed class BatchServiceTests : IDisposable
         BatchService.Instance.EnqueueBatchRequest(outer);
 
         Assert.Equal(["outer0", "outer1", "outer2", "outer done", "inner"], seen);
-        Assert.Contains(fx.Messages(LogLevel.Error), m => m.Contains("broken item"));
+        Assert.Contains(fx.Messages(LogLevel.Exception), m => m.Contains("broken item"));
         Assert.False(BatchService.Instance.isRunning);
     }
 

@@ -84,4 +84,14 @@ public sealed class PermissionTests : IDisposable
         Assert.False(reply);
         Assert.Empty(Permissions.Emulated!.Pending);
     }
+
+    [Fact]
+    public void The_touch_keyboard_switches_say_there_is_no_touch_keyboard()
+    {
+        using var fx = new EngineFixture();
+        VirtualKeyboard.ShowTouchKeyboard();
+        VirtualKeyboard.HideTouchKeyboard();
+        Assert.Equal(["[ShowTouchKeyboard] Touch keyboard not supported", "[HideTouchKeyboard] Touch keyboard not supported"],
+            fx.Messages(LogLevel.Info));
+    }
 }

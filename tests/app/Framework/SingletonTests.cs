@@ -124,4 +124,24 @@ public sealed class SingletonTests
 
         Assert.Equal(["disabled:True", "enabled:True"], seen);
     }
+
+    [Fact]
+    public void A_first_write_of_the_instance_and_a_generic_host_keep_their_objects_across_scene_loads()
+    {
+        using var fx = new EngineFixture();
+        Scenes.Register("other", () => new SceneObject("content"));
+        var panel = new SceneObject("panel");
+        panel.SetActive(false); // not created yet, so only the write below can mark it
+        var written = panel.Add<Panel>();
+        Panel.Write(written);
+        var generic = new SceneObject("generic").Add<Generic>();
+        var plain = new SceneObject("plain");
+
+        Scenes.Load("other");
+        fx.engine.RunFrames(2);
+
+        Assert.False(written.Owner.IsDestroyed);
+        Assert.False(generic.Owner.IsDestroyed);
+        Assert.True(plain.IsDestroyed);
+    }
 }

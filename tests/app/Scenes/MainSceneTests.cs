@@ -99,4 +99,29 @@ public sealed class MainSceneTests
         Assert.Equal(SceneRig.StartText(shown), rig.Find<TextLabel>("startText").Text);
         Assert.Equal(warnings, rig.Warnings.Count(m => m.StartsWith($"Setting language '{setting}'", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_welcome_screen_hides_at_once_and_its_start_sounds_before_it_asks_to_move_on()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMain();
+        rig.engine.RunFor(0.6);
+        rig.Tap("enBtn");
+        rig.engine.RunFor(0.6);
+        var view = rig.Find<WelcomeView>("welcomeView");
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
+        var soundsWhenAsked = -1;
+        view.RequestStartEvent += () => soundsWhenAsked = presses();
+
+        rig.Tap("startBtn");
+        Assert.Equal(1, soundsWhenAsked);
+
+        view.SetActive(true);
+        rig.engine.RunFor(0.6);
+        view.SetActive(false);
+        var group = rig.Find<FaderGroup>("welcomeView");
+        Assert.Equal((0f, false, false), (group.Alpha, group.IsInteractive, group.BlocksPointer));
+        rig.engine.RunFor(0.6);
+        Assert.Equal(0f, group.Alpha);
+    }
 }

@@ -145,6 +145,7 @@ public sealed class WidgetTests
     [InlineData(LogLevel.Error, "red")]
     [InlineData(LogLevel.Warning, "yellow")]
     [InlineData(LogLevel.Info, "white")]
+    [InlineData(LogLevel.Exception, "white")]
     [InlineData((LogLevel)99, "white")]
     public void LogView_colours_each_entry_and_follows_it_with_its_trace_and_a_blank_line(LogLevel level, string color)
     {
@@ -169,6 +170,10 @@ public sealed class WidgetTests
 
         Log.Warning("careful");
         Assert.StartsWith("<color=yellow>careful</color>\n<color=yellow>", view.logText!.Text);
+        Log.Exception(new InvalidOperationException("caught"));
+        Assert.Contains("<color=white>System.InvalidOperationException: caught</color>", view.logText!.Text);
+        Log.Error("failed");
+        Assert.Contains("<color=red>failed</color>", view.logText!.Text);
 
         var worker = new Thread(() => Log.Error("from a worker"));
         worker.Start();

@@ -201,7 +201,7 @@ public class SceneRuntimeTests
     {
         using var host = new TestHost();
         var errors = new List<LogLine>();
-        void OnLine(LogLine line) { if (line.Level == LogLevel.Error) errors.Add(line); }
+        void OnLine(LogLine line) { if (line.Level == LogLevel.Exception) errors.Add(line); }
         Log.MessageReceived += OnLine;
         try
         {
@@ -231,7 +231,7 @@ public class SceneRuntimeTests
         using var host = new TestHost();
         var journal = new List<string>();
         var errors = new List<LogLine>();
-        void OnLine(LogLine line) { if (line.Level == LogLevel.Error) errors.Add(line); }
+        void OnLine(LogLine line) { if (line.Level == LogLevel.Exception) errors.Add(line); }
         Log.MessageReceived += OnLine;
         try
         {

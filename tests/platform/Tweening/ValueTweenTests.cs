@@ -159,7 +159,7 @@ public sealed class ValueTweenTests : IDisposable
         Assert.Equal(1f, value);
         Assert.Equal(1, completed);
         Assert.Equal(2, logged.Count);
-        Assert.All(logged, line => Assert.Equal(LogLevel.Error, line.Level));
+        Assert.All(logged, line => Assert.Equal(LogLevel.Exception, line.Level));
         Assert.Contains("boom", logged[0].Message);
     }
 
