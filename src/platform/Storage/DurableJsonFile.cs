@@ -88,7 +88,9 @@ internal static class DurableJsonFile
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{filePath}.damaged-{n}";
         try
         {
-            File.Move(filePath, aside);
+            // A folder in the file's place would block every later write just the same.
+            if (Directory.Exists(filePath) && !File.Exists(filePath)) Directory.Move(filePath, aside);
+            else File.Move(filePath, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
