@@ -1,4 +1,3 @@
-using Quillmark.Platform.Tests.Storage;
 using Quillmark.Testing;
 
 namespace Quillmark.Platform.Tests;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quillmark.Platform.Tests.Storage;
+namespace Quillmark.Testing;
 
 /// <summary>Puts something other than a small JSON file where the app expects one.</summary>
 internal static class PlantedFile
