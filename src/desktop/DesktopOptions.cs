@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmark.Platform;
 
 namespace Quillmark.Zelmora.Desktop;
 
@@ -69,7 +70,7 @@ internal sealed record DesktopOptions
           --fullscreen              Start in fullscreen.
           --virtual-camera          Use the generated camera picture even where the machine has a camera.
           --screenshot FILE         Write a PNG of the frame after --after seconds of app time, then quit.
-          --after SECONDS           When to take the --screenshot (default 0: the first frame).
+          --after SECONDS           When to take the --screenshot (default 0: the first frame; at most a day).
           --script FILE             Run the steps of FILE, one a line, then quit. Steps:
                                       wait S               let S seconds of app time pass
                                       key NAME             press and release a key (Return, Space, LeftShift, A, 1, F5...)
@@ -82,16 +83,19 @@ internal sealed record DesktopOptions
                                       screenshot FILE      write the last frame as a PNG
                                       target NAME STATUS   the tracker sees image target NAME (tracked, detected, extended, limited, lost)
                                       quit                 end the app
-                                    Lines starting with # are comments. A step that cannot be done ends the run with exit code 1.
+                                    Lines starting with # are comments; seconds are at most a day (86400).
+                                    A step that cannot be done ends the run with exit code 1.
           --data-dir DIR            The app's data folder (preferences, logs, settings.json) instead of the per-user one.
           --language zh|cn|en       Report this language as the system's (traditional Chinese, simplified Chinese, English).
           --score-server URL        Base address of the score server, https and ending with / (also ZELMORA_SCORE_SERVER or settings.json).
           --permissions granted|denied|ask
                                     How undecided camera and microphone permissions start (default ask: a prompt).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
-          --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder).
+          --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder, or in the
+                                    working folder when the data folder is a temporary one, as with --headless alone).
 
-        Exit codes: 0 done, 1 the run failed (a script step, a screenshot, the window), 2 bad command line.
+        Exit codes: 0 done, 1 the run failed or could not start (a script step, a screenshot, an interrupted script or
+        screenshot, the window, an unusable data folder, another run already using it), 2 bad command line.
         CI without a display: SDL_VIDEO_DRIVER=offscreen SDL_RENDER_DRIVER=software SDL_AUDIO_DRIVER=dummy.
         """;
 
@@ -109,6 +113,14 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new FormatException($"{arg} needs a value");
                 return args[++i];
+            }
+
+            // A file or folder given as "" would fail deep inside the run; it is a bad command line.
+            string PathValue()
+            {
+                var value = Value();
+                if (string.IsNullOrWhiteSpace(value)) throw new FormatException($"{arg} needs a name, not an empty text");
+                return value;
             }
 
             try
@@ -131,17 +143,17 @@ internal sealed record DesktopOptions
                         options = options with { size = ParseSize(Value()) };
                         break;
                     case "--screenshot":
-                        options = options with { screenshotFile = Value() };
+                        options = options with { screenshotFile = PathValue() };
                         break;
                     case "--after":
                         options = options with { screenshotAfter = ParseSeconds(Value()) };
                         afterGiven = true;
                         break;
                     case "--script":
-                        options = options with { scriptFile = Value() };
+                        options = options with { scriptFile = PathValue() };
                         break;
                     case "--data-dir":
-                        options = options with { dataDir = Value() };
+                        options = options with { dataDir = PathValue() };
                         break;
                     case "--language":
                         var language = Value().ToLowerInvariant();
@@ -160,7 +172,7 @@ internal sealed record DesktopOptions
                         options = options with { renderer = Value() };
                         break;
                     case "--log-file":
-                        var file = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                        var file = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? PathValue() : null;
                         options = options with { logToFile = true, logFile = file };
                         break;
                     default:
@@ -199,7 +211,11 @@ internal sealed record DesktopOptions
 
     private static double ParseSeconds(string text)
     {
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0) return s;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0)
+        {
+            if (s > ScriptParser.MaxSeconds) throw new FormatException($"--after {text} is longer than a day ({ScriptParser.MaxSeconds} s)");
+            return s;
+        }
         throw new FormatException($"--after must be a number of seconds, not '{text}'");
     }
 }

@@ -13,9 +13,11 @@ internal sealed unsafe partial class SdlPlatform
         var folder = options.DataFolder ?? SDL_GetPrefPath("Quillmark", "Zelmora");
         if (string.IsNullOrEmpty(folder))
         {
-            // No per-user folder from the system (rare; a locked-down home): keep the app's files in a temporary one.
-            folder = Path.Combine(Path.GetTempPath(), "Zelmora");
-            Log.Warning($"SDL gave no per-user folder ({Error()}); using {folder}");
+            // No per-user folder from the system (HOME unset, a locked-down home). A shared fixed folder
+            // would let another user plant settings in it, so this run gets a new one only it can open.
+            var reason = Error();
+            folder = Directory.CreateTempSubdirectory("zelmora-").FullName;
+            Log.Warning($"SDL gave no per-user folder ({reason}); this run keeps its files in the new private folder {folder} (give --data-dir to keep them in a folder of your choice)");
         }
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);

@@ -28,8 +28,17 @@ public sealed record AppSettings
     /// <summary>Show the on-screen console from the start.</summary>
     public bool? showConsole { get; init; }
 
-    /// <summary>The longest frame the game logic sees, in seconds.</summary>
+    /// <summary>The longest frame the game logic sees, in seconds, from <see cref="ShortestFrameLimit"/> to <see cref="LongestFrameLimit"/>.</summary>
     public float? maxFrameDelta { get; init; }
+
+    /// <summary>The smallest <see cref="maxFrameDelta"/> taken: below one 60 Hz frame, app time would crawl behind the clock.</summary>
+    public const float ShortestFrameLimit = 1f / 60f;
+
+    /// <summary>The largest <see cref="maxFrameDelta"/> taken.</summary>
+    public const float LongestFrameLimit = 1f;
+
+    /// <summary>The largest settings file read; a real one is a few lines.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -37,26 +46,47 @@ public sealed record AppSettings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        // Two values for one setting: which was meant cannot be known, so the file is damaged.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>
     /// The settings of the file in <paramref name="dataFolder"/>; none when there is no file. A damaged file
-    /// is reported and ignored rather than stopping the app.
+    /// (not JSON, a value of the wrong kind, a repeated setting, not a regular file, too large) and a file
+    /// other users could have written are reported and ignored rather than stopping the app; a
+    /// <see cref="maxFrameDelta"/> out of range is reported and the default kept.
     /// </summary>
     public static AppSettings Load(string dataFolder, Action<string>? warn = null)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new AppSettings();
+        AppSettings settings;
         try
         {
-            return JsonSerializer.Deserialize<AppSettings>(File.ReadAllText(path), JsonOptions) ?? new AppSettings();
+            if (OthersCanWrite(path) || OthersCanWrite(dataFolder))
+                throw new UnauthorizedAccessException("other users can write it, so it cannot be trusted");
+            settings = JsonSerializer.Deserialize<AppSettings>(RegularFile.ReadAllText(path, MaxFileBytes), JsonOptions) ?? new AppSettings();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new AppSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             warn?.Invoke($"Settings file {FileName} ignored: {e.Message}");
             return new AppSettings();
         }
+        if (settings.maxFrameDelta is { } max && !IsFrameLimitInRange(max))
+        {
+            warn?.Invoke($"Setting maxFrameDelta {max.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside 1/60 to {LongestFrameLimit} second; the default is used");
+            settings = settings with { maxFrameDelta = null };
+        }
+        return settings;
     }
+
+    private static bool IsFrameLimitInRange(float seconds) => seconds is >= ShortestFrameLimit and <= LongestFrameLimit;
+
+    private static bool OthersCanWrite(string path) =>
+        !OperatingSystem.IsWindows() && Path.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.OtherWrite) != 0;
 
     /// <summary>These settings with the environment's overrides applied.</summary>
     public AppSettings WithEnvironment(Func<string, string?> getVariable)
@@ -77,5 +107,5 @@ public sealed record AppSettings
 
     /// <summary>The engine options these settings ask for.</summary>
     public EngineOptions ToEngineOptions(EngineOptions baseOptions) =>
-        maxFrameDelta is { } max and > 0 ? baseOptions with { MaxFrameDelta = max } : baseOptions;
+        maxFrameDelta is { } max && IsFrameLimitInRange(max) ? baseOptions with { MaxFrameDelta = max } : baseOptions;
 }

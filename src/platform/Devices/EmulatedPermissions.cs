@@ -85,10 +85,25 @@ public sealed class EmulatedPermissions : IPermissions
             Log.Warning($"Permissions file was damaged ({damage}); every permission is undecided again");
         if (root == null) return;
         foreach (var (name, value) in root)
-            if (Known.Contains(name) && value is JsonValue v && v.TryGetValue<string>(out var text)
-                && Enum.TryParse<PermissionState>(text, true, out var state) && state != PermissionState.NotDetermined)
+        {
+            if (!Known.Contains(name)) continue;
+            if (value is JsonValue v && v.TryGetValue<string>(out var text) && ParseDecision(text) is { } state)
                 decided[name] = state;
+            else
+                Log.Warning($"Permissions file holds {value?.ToJsonString() ?? "null"} for {name}, which is neither granted nor denied; it will be asked again");
+        }
     }
+
+    /// <summary>
+    /// The two words <see cref="Save"/> writes. Anything else (a number, a list of states) stays undecided
+    /// and is asked again: a file must never give more access than the user granted.
+    /// </summary>
+    private static PermissionState? ParseDecision(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "granted" => PermissionState.Granted,
+        "denied" => PermissionState.Denied,
+        _ => null,
+    };
 
     private void Save()
     {

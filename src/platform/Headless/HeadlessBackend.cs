@@ -13,12 +13,13 @@ public sealed partial class HeadlessBackend : IPlatformBackend
     private readonly bool ownsDataFolder;
     private bool quit;
 
-    /// <param name="dataFolder">The app's data folder; a fresh temporary folder (deleted on dispose) when null.</param>
+    /// <param name="dataFolder">The app's data folder; a fresh private temporary folder (deleted on dispose) when null.</param>
     /// <param name="step">Seconds every frame lasts.</param>
     public HeadlessBackend(string? dataFolder = null, double step = 1.0 / 60.0)
     {
         ownsDataFolder = dataFolder == null;
-        this.DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zelmora-headless-" + Guid.NewGuid().ToString("N"));
+        // A temporary folder is made new and private (mode 0700), so no other user can plant files in it.
+        this.DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("zelmora-headless-").FullName;
         Directory.CreateDirectory(this.DataFolder);
         ManualClock = new ManualClock(step);
         Audio = SilentAudio;
@@ -34,6 +35,9 @@ public sealed partial class HeadlessBackend : IPlatformBackend
     public bool QuitRequested => quit;
 
     public string DataFolder { get; }
+
+    /// <summary>True when <see cref="DataFolder"/> is a temporary folder of this backend, gone after <see cref="Dispose"/>.</summary>
+    public bool IsDataFolderTemporary => ownsDataFolder;
 
     public IReadOnlyList<string> PreferredLocales { get; set; } = ["en-US"];
 

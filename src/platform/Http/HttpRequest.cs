@@ -10,7 +10,12 @@ namespace Quillmark.Platform;
 /// </summary>
 public sealed class HttpRequest : IDisposable
 {
-    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    /// <summary>Redirects followed at most in one exchange; a longer chain is a loop and a failure.</summary>
+    public const int MaxRedirects = 5;
+
+    // Redirects are followed here, not by the handler: it would turn a POST into a GET (dropping the
+    // form) and follow a redirect to any host.
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         // Each request carries its own time-out through its cancellation token.
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -68,8 +73,9 @@ public sealed class HttpRequest : IDisposable
     public bool IsDone => done;
 
     /// <summary>
-    /// Empty after a reply with a status below 400. Otherwise says what went wrong: the transport
-    /// failure, the time-out, or "HTTP status N" with the status.
+    /// Empty after a reply with a success status (200 to 299). Otherwise says what went wrong: the
+    /// transport failure, the time-out, "HTTP status N" with the status, or where a redirect that was
+    /// not followed pointed.
     /// </summary>
     public string Error => done ? errorText : "";
 
@@ -109,29 +115,52 @@ public sealed class HttpRequest : IDisposable
             Finish(Url.Length == 0 ? "No URL given" : $"Not an http or https URL: {Url}", "", 0);
             return;
         }
-        var message = new HttpRequestMessage(Method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
-        if (Form != null)
-        {
-            message.Content = new ByteArrayContent(Form.Encode());
-            message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.ContentType) { CharSet = "utf-8" };
-        }
         if (Timeout != System.Threading.Timeout.InfiniteTimeSpan)
             cancel.CancelAfter(Timeout > TimeSpan.Zero ? Timeout : TimeSpan.Zero);
         // The exchange runs on the thread pool; the main thread only ever reads the finished state.
-        _ = Task.Run(() => RunAsync(message));
+        var body = Form?.Encode();
+        _ = Task.Run(() => RunAsync(uri, body));
     }
 
-    private async Task RunAsync(HttpRequestMessage message)
+    private HttpRequestMessage NewMessage(Uri uri, byte[]? body)
+    {
+        var message = new HttpRequestMessage(Method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
+        if (body != null)
+        {
+            message.Content = new ByteArrayContent(body);
+            message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.ContentType) { CharSet = "utf-8" };
+        }
+        return message;
+    }
+
+    private async Task RunAsync(Uri uri, byte[]? body)
     {
         try
         {
-            using (message)
-            using (var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false))
+            for (var hop = 0; ; hop++)
             {
-                var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                using var message = NewMessage(uri, body);
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
+                var text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
-                var failure = status >= 400 ? $"HTTP status {status} {response.ReasonPhrase}".TrimEnd() : "";
-                Finish(failure, body, status);
+                var statusText = $"HTTP status {status} {response.ReasonPhrase}".TrimEnd();
+                if (status is >= 200 and < 300)
+                {
+                    Finish("", text, status);
+                    return;
+                }
+                if (status is < 300 or >= 400)
+                {
+                    Finish(statusText, text, status);
+                    return;
+                }
+                var next = Redirect(uri, response.Headers.Location, status, statusText, hop, out var refusal);
+                if (next == null)
+                {
+                    Finish(refusal, text, status);
+                    return;
+                }
+                uri = next;
             }
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
@@ -144,6 +173,29 @@ public sealed class HttpRequest : IDisposable
         }
         // The token source is not disposed: the main thread may still cancel it through Dispose,
         // and its timer is released once it has fired.
+    }
+
+    /// <summary>
+    /// Where a 3xx reply leads, or null with the reason it is a failure. Only 307 and 308 are followed,
+    /// since they resend the same method and body, and only to the same scheme, host and port: the form
+    /// must reach the server the caller chose, under the address rules the caller checked.
+    /// </summary>
+    private static Uri? Redirect(Uri from, Uri? location, int status, string statusText, int hop, out string refusal)
+    {
+        refusal = "";
+        if (location == null)
+        {
+            refusal = $"{statusText} without a Location to go to";
+            return null;
+        }
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        if (status is not (307 or 308))
+            refusal = $"{statusText}: redirected to {target}, which is not followed";
+        else if (target.Scheme != from.Scheme || !string.Equals(target.IdnHost, from.IdnHost, StringComparison.OrdinalIgnoreCase) || target.Port != from.Port)
+            refusal = $"{statusText}: redirected to another server, {target}, which is not followed";
+        else if (hop + 1 > MaxRedirects)
+            refusal = $"{statusText}: more than {MaxRedirects} redirects, the last to {target}";
+        return refusal.Length == 0 ? target : null;
     }
 
     private static string Describe(Exception e)

@@ -29,8 +29,9 @@ public static class ScriptKeys
             key = Key.Digit0 + (name[0] - '0');
             return true;
         }
-        // Enum.TryParse would also take numbers ("12"); only names are keys here.
-        if (!char.IsLetter(name[0])) return false;
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+        // Enum.TryParse would also take numbers ("12") and lists ("A,Escape", read as the sum of the two
+        // values, another key); only a single name is a key here.
+        if (!char.IsLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit)) return false;
+        return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
     }
 }

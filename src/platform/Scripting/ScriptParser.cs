@@ -12,6 +12,9 @@ public static class ScriptParser
 {
     private const string Steps = "wait, key, hold, tap, drag, text, shake, screenshot, target, quit";
 
+    /// <summary>The longest duration a step may take, in seconds of app time: one day. Longer is a typo, not a test.</summary>
+    public const double MaxSeconds = 24 * 60 * 60;
+
     /// <summary>Parses a whole script; <paramref name="source"/> names it in error messages.</summary>
     /// <exception cref="ScriptParseException">A line is not a valid step.</exception>
     public static IReadOnlyList<ScriptStep> Parse(string text, string source = "script")
@@ -46,6 +49,7 @@ public static class ScriptParser
             if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
                 throw Fail($"'{token}' is not a number of seconds");
             if (s < 0) throw Fail($"seconds cannot be negative ({token})");
+            if (s > MaxSeconds) throw Fail($"{token} seconds is longer than a day ({MaxSeconds} s), the longest a step may take");
             return s;
         }
 
@@ -105,6 +109,7 @@ public static class ScriptParser
                 if (rest.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
                 var file = rest[0] == '"' ? Quoted(rest, Fail) : rest;
                 if (file.Length == 0) throw Fail("'screenshot' expects a file name (screenshot FILE)");
+                if (file.Any(char.IsControl)) throw Fail("the screenshot file name holds a control character");
                 return new ScriptStep(number, ScriptStepKind.Screenshot) { Argument = file };
             case "target":
                 Expect(2, "an image target and what the tracker sees (target NAME tracked|detected|extended|limited|lost)");

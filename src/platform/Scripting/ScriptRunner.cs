@@ -176,7 +176,15 @@ public sealed class ScriptRunner
     private string? Screenshot(string file)
     {
         EnsureFrame();
-        var path = Path.GetFullPath(Path.Combine(screenshotFolder, file));
+        string path;
+        try
+        {
+            path = Path.GetFullPath(Path.Combine(screenshotFolder, file));
+        }
+        catch (ArgumentException e)
+        {
+            return $"cannot take screenshot '{file}': {e.Message}";
+        }
         var texture = new Picture(1, 1, PixelFormat.Rgb24);
         if (!engine.Backend.ReadScreen(texture)) return $"cannot take screenshot '{file}': this backend cannot read the screen back";
         try

@@ -5,13 +5,15 @@ namespace Quillmark.Platform;
 /// <summary>
 /// Integers, floats and texts stored by key in one file of the app's data folder. Every write reaches
 /// the disk before the call returns (temporary file, flush, rename), so a crash never leaves half a
-/// file. A key never written reads as 0 or the empty text.
+/// file. A key never written reads as 0 or the empty text, and so does a stored number that does not
+/// fit the type asked for. Only finite numbers are stored: anything else could never be written back.
 /// </summary>
 public static class Preferences
 {
     /// <summary>Name of the file in the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    private static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
     private static readonly Dictionary<string, JsonNode> values = new();
     private static string? path;
 
@@ -24,16 +26,17 @@ public static class Preferences
         if (damage != null)
             Log.Warning($"Preferences file was damaged ({damage}); kept as {keptAs} and starting empty");
         if (root == null) return;
+        // What cannot be used is left out and goes with the next write; the rest is kept.
         foreach (var (key, value) in root)
-            if (value is JsonValue v && (v.TryGetValue<double>(out _) || v.TryGetValue<string>(out _)))
+            if (value is JsonValue v && ((v.TryGetValue<double>(out var d) && double.IsFinite(d)) || v.TryGetValue<string>(out _)))
                 values[key] = v.DeepClone();
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v is JsonValue j && j.TryGetValue<double>(out var d) ? (int)d : defaultValue;
+        TryGetNumber(key, out var d) && d is > int.MinValue - 1.0 and < int.MaxValue + 1.0 ? (int)d : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v is JsonValue j && j.TryGetValue<double>(out var d) ? (float)d : defaultValue;
+        TryGetNumber(key, out var d) && float.IsFinite((float)d) ? (float)d : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var v) && v is JsonValue j && j.TryGetValue<string>(out var s) ? s : defaultValue;
@@ -43,9 +46,19 @@ public static class Preferences
     // Stored as a double, the form the readers ask for: a boxed int would not convert and read as 0 until the next start.
     public static void SetInt(string key, int value) => Set(key, JsonValue.Create((double)value));
 
-    public static void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+    /// <summary>Stores a finite value; NaN or an infinity is refused with a warning and the stored value stays.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Preferences: {key} is not stored, {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
+        Set(key, JsonValue.Create((double)value));
+    }
 
-    public static void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? ""));
+    // Half a surrogate pair cannot be written as JSON; it is stored as U+FFFD, as a form field would be.
+    public static void SetString(string key, string value) => Set(key, JsonValue.Create(Utf8.GetString(Utf8.GetBytes(value ?? ""))));
 
     public static void DeleteKey(string key)
     {
@@ -56,6 +69,12 @@ public static class Preferences
     {
         values.Clear();
         Save();
+    }
+
+    private static bool TryGetNumber(string key, out double number)
+    {
+        number = 0;
+        return values.TryGetValue(key, out var v) && v is JsonValue j && j.TryGetValue(out number);
     }
 
     private static void Set(string key, JsonNode value)

@@ -37,6 +37,28 @@ public sealed class DesktopOptionsTests
         Assert.Contains(expected, error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a name, not an empty text")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a name, not an empty text")]
+    [InlineData(new[] { "--log-file", "" }, "--log-file needs a name, not an empty text")]
+    [InlineData(new[] { "--script", "" }, "--script needs a name, not an empty text")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a name, not an empty text")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "1e308" }, "--after 1e308 is longer than a day")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "86401" }, "--after 86401 is longer than a day")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "Infinity" }, "--after must be a number of seconds")]
+    public void Empty_names_and_endless_waits_are_a_bad_command_line(string[] args, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out var error));
+        Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void A_screenshot_after_a_whole_day_is_accepted()
+    {
+        Assert.True(DesktopOptions.TryParse(["--screenshot", "a.png", "--after", "86400"], out var options, out var error), error);
+        Assert.Equal(86400, options.screenshotAfter);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_step()
     {

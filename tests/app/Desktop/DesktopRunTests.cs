@@ -128,4 +128,67 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Contains("The score server address is refused", error.Message);
         Assert.Equal(0, FrameTime.FrameIndex);
     }
+
+    private int Run(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out var error), error);
+        return DesktopRun.Run(options);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_one_error_line_and_exit_code_1()
+    {
+        var file = Path.Combine(folder, "data");
+        File.WriteAllText(file, "");
+        using var log = new LogCapture();
+
+        Assert.Equal(DesktopRun.ExitFailed, Run("--headless", "--data-dir", file, "--screenshot", Path.Combine(folder, "x.png")));
+
+        Assert.Equal($"Cannot use the data folder {file}: it is a file", Assert.Single(log.Lines).Message);
+    }
+
+    [Fact]
+    public void A_data_folder_another_run_holds_is_refused_with_exit_code_1()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        using var held = DataFolderLock.TryTake(data, out var problem);
+        Assert.NotNull(held);
+        Assert.Null(problem);
+        using var log = new LogCapture();
+
+        Assert.Equal(DesktopRun.ExitFailed, Run("--headless", "--data-dir", data, "--screenshot", Path.Combine(folder, "x.png")));
+
+        Assert.StartsWith($"Another Zelmora is already running on the data folder {data}", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_said_once_at_start_also_in_the_on_screen_console()
+    {
+        // Not even the superuser may create files here, so the test holds whoever runs it.
+        const string unwritable = "/proc/self";
+        var script = Path.Combine(folder, "look.txt");
+        File.WriteAllText(script, $"wait 0.1\nscreenshot {Path.Combine(folder, "x.png")}");
+        using var log = new LogCapture();
+        // The console's text as the screenshot's line arrives, the last of the run.
+        var shown = "";
+        void Look(LogLine line)
+        {
+            if (line.Message.StartsWith("Screenshot written", StringComparison.Ordinal)) shown = SceneObject.FindFirst<LogView>()!.logText!.Text;
+        }
+
+        Log.MessageReceived += Look;
+        try
+        {
+            Assert.Equal(DesktopRun.ExitOk, Run("--headless", "--data-dir", unwritable, "--script", script));
+        }
+        finally
+        {
+            Log.MessageReceived -= Look;
+        }
+
+        var warning = Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("The data folder", StringComparison.Ordinal));
+        Assert.Contains("cannot be read or written", warning);
+        Assert.Contains(warning, shown);
+    }
 }

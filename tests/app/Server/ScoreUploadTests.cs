@@ -128,4 +128,29 @@ public sealed class ScoreUploadTests : IDisposable
         ZelmoraServer.Configure(address);
         Assert.Equal("", Upload("Di").Error);
     }
+
+    // An upload succeeds only when the form reached the server that answered with a success.
+    [Theory]
+    [InlineData(200, null, "")]
+    [InlineData(307, "/zelmora/api/score/insert2", "")]
+    [InlineData(308, "/zelmora/api/score/insert2", "")]
+    [InlineData(302, "/thanks.html", "HTTP status 302 Found: redirected to {base}thanks.html, which is not followed")]
+    [InlineData(302, null, "HTTP status 302 Found without a Location to go to")]
+    [InlineData(304, null, "HTTP status 304 Not Modified without a Location to go to")]
+    [InlineData(307, "https://elsewhere.example/insert", "HTTP status 307 Temporary Redirect: redirected to another server, https://elsewhere.example/insert, which is not followed")]
+    [InlineData(404, null, "HTTP status 404 Not Found")]
+    public void Each_reply_of_the_score_server_is_a_success_or_a_failure_naming_why(int status, string? location, string error)
+    {
+        rig.Handler = r => r.Path.EndsWith("insert2", StringComparison.Ordinal)
+            ? new Reply(200, """{"msg":"ok"}""")
+            : new Reply(status, status == 200 ? """{"msg":"ok"}""" : "", "application/json", location);
+        using var log = new LogCapture();
+
+        var reply = Upload("Ann");
+
+        var expected = error.Replace("{base}", rig.server.BaseUrl);
+        Assert.Equal(expected, reply.Error);
+        Assert.All(rig.server.Received, r => Assert.Equal(("POST", "name=Ann&score_1=0&score_2=0&score_3=0.00"), (r.Method, r.BodyText)));
+        if (expected.Length > 0) Assert.Contains(expected, log.Messages(LogLevel.Error));
+    }
 }

@@ -9,7 +9,7 @@ public sealed class LanguageServiceTests
         var rig = new ServiceRig();
         rig.WriteTable("zh", "開始", ",\"Level\":\"upper\"");
         rig.WriteTable("cn", "开始");
-        rig.WriteTable("en", "Start", ",\"level\":\"Level\",\"n\":3");
+        rig.WriteTable("en", "Start", ",\"level\":\"Level\"");
         rig.WritePng("Language/timesup_en");
         rig.WritePng("Language/timesup_zh");
         return rig;
@@ -120,7 +120,6 @@ public sealed class LanguageServiceTests
         Assert.Equal("Level", service.GetLocalization("level"));
         Assert.Equal("", service.GetLocalization("Start"));
         Assert.Equal("", service.GetLocalization("no_such_key"));
-        Assert.Equal("3", service.GetLocalization("n"));
         Assert.Equal("timesup_en", service.GetLocalizationSprite("timesup")?.Name);
         Assert.Null(service.GetLocalizationSprite("result"));
 
@@ -151,6 +150,26 @@ public sealed class LanguageServiceTests
         Assert.Equal(Language.CN, LanguageService.Instance.language);
         var error = Assert.Single(rig.Messages(LogLevel.Error));
         Assert.Contains("Language/lang_cn", error);
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"text\":\"Start\"}")]
+    [InlineData("[\"Start\"]")]
+    public void A_value_that_is_not_a_text_is_an_error_for_its_key_which_then_counts_as_missing(string value)
+    {
+        using var rig = TablesRig();
+        rig.WriteText("Language/lang_en.json", $"{{\"start\":{value},\"level\":\"Level\"}}");
+        rig.Start("en");
+        var service = LanguageService.Instance;
+
+        Assert.Equal("", service.GetLocalization("start"));
+        Assert.Equal("Level", service.GetLocalization("level"));
+        var error = Assert.Single(rig.Messages(LogLevel.Error));
+        Assert.Contains("Language/lang_en", error);
+        Assert.Contains("'start' is not a text", error);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class EmulatedPermissionsTests : IDisposable
         Assert.True(permissions.Answer("camera", true));
 
         Assert.Equal([("camera", PermissionState.Granted)], answers);
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         var again = new EmulatedPermissions(file, PermissionStartState.Denied);
         Assert.Equal(PermissionState.Granted, again.GetState("camera")); // a decision outranks the start state
         Assert.Equal(PermissionState.Denied, again.GetState("microphone"));

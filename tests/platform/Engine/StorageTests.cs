@@ -25,7 +25,7 @@ public class StorageTests : IDisposable
             Assert.Equal(42, Preferences.GetInt("score_1"));
             Assert.Equal(80.5f, Preferences.GetFloat("score_3"));
             Assert.Equal("小明", Preferences.GetString("name"));
-            Assert.False(File.Exists(Path.Combine(folder, Preferences.FileName + ".tmp")));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         }
     }
 

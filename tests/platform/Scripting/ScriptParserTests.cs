@@ -78,6 +78,18 @@ public class ScriptParserTests
     [InlineData("shake", "'shake' expects seconds")]
     [InlineData("screenshot", "'screenshot' expects a file name")]
     [InlineData("quit now", "'quit' expects nothing")]
+    [InlineData("key A,Escape", "unknown key 'A,Escape'")]
+    [InlineData("key Return,Space", "unknown key 'Return,Space'")]
+    [InlineData("key A|B", "unknown key 'A|B'")]
+    [InlineData("hold Space,A 1", "unknown key 'Space,A'")]
+    [InlineData("wait 1e308", "1e308 seconds is longer than a day")]
+    [InlineData("wait 86400.5", "86400.5 seconds is longer than a day")]
+    [InlineData("hold Space 1e308", "1e308 seconds is longer than a day")]
+    [InlineData("drag 1 2 3 4 1e308", "1e308 seconds is longer than a day")]
+    [InlineData("shake 1e308", "1e308 seconds is longer than a day")]
+    [InlineData("screenshot \"a\\0b.png\"", "unknown escape")]
+    [InlineData("screenshot a\u0000b.png", "the screenshot file name holds a control character")]
+    [InlineData("screenshot \"a\tb.png\"", "the screenshot file name holds a control character")]
     public void A_bad_line_is_reported_with_its_number_and_what_is_wrong(string line, string problem)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse($"# header\n\nwait 1\n{line}\nquit", "visit.txt"));
@@ -85,6 +97,13 @@ public class ScriptParserTests
         Assert.StartsWith("visit.txt:4: ", e.Message);
         Assert.Contains(problem, e.Problem);
     }
+
+    [Theory]
+    [InlineData("wait 86400")]
+    [InlineData("hold Space 86400")]
+    [InlineData("wait 0")]
+    public void A_duration_of_up_to_a_day_is_accepted(string line) =>
+        Assert.Single(ScriptParser.Parse(line));
 
     [Fact]
     public void Windows_line_ends_and_indentation_are_accepted()

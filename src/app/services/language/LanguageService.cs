@@ -54,7 +54,7 @@ public sealed class LanguageService : Singleton<LanguageService>
     public string GetLocalization(string key)
     {
         if (key == null || !langJSON.TryGetPropertyValue(key, out var node) || node == null) return "";
-        return node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
+        return node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : "";
     }
 
     /// <summary>The sprite of <paramref name="key"/> in the current language, or null when there is none.</summary>
@@ -77,6 +77,7 @@ public sealed class LanguageService : Singleton<LanguageService>
             {
                 // Members are read lazily; touching them here makes a duplicate key fail now, not at a lookup.
                 _ = table.Count;
+                DropNonTexts(table, path);
                 return table;
             }
             Log.Error("Language table is not a JSON object: " + path);
@@ -86,5 +87,16 @@ public sealed class LanguageService : Singleton<LanguageService>
             Log.Error($"Language table is not valid JSON: {path} ({e.Message})");
         }
         return null;
+    }
+
+    /// <summary>A value that is not a text would show its raw JSON on a label: it is logged and the key counts as missing.</summary>
+    private static void DropNonTexts(JsonObject table, string path)
+    {
+        var bad = table.Where(member => member.Value?.GetValueKind() != JsonValueKind.String).Select(member => member.Key).ToList();
+        foreach (var key in bad)
+        {
+            Log.Error($"Language table {path}: the value of '{key}' is not a text ({table[key]?.ToJsonString() ?? "null"}); the key is treated as missing");
+            table.Remove(key);
+        }
     }
 }
