@@ -109,6 +109,7 @@ internal static class VisitBenchmark
 
         public void Frames(string name, int count, bool steady)
         {
+            if (count <= 0) return;
             wall.Clear();
             var drawnBefore = backend.presentedFrames;
             using var process = Process.GetCurrentProcess();
