@@ -6,8 +6,8 @@ using Quillmark.Zelmora;
 namespace Zelmora.Benchmarks;
 
 /// <summary>
-/// A whole visit in the default window (SDL offscreen video, software renderer, dummy audio, 60 Hz
-/// fixed step), tapped as a visitor would: the splash, the warning, the question, continue, the chooser
+/// A whole visit in the default window (SDL offscreen video, software renderer, dummy audio), in real
+/// time with frames paced at 60 Hz as a display would, tapped as a visitor would: the splash, the warning, the question, continue, the chooser
 /// over the welcome screen, a language pick, the welcome screen. Per screen it reports the rendered
 /// frame's CPU, the bytes the frame thread allocates per frame in steady play, and how many frames the
 /// backend actually drew; per scene change and language pick, the longest frame. At the end: collections,
@@ -26,7 +26,6 @@ internal static class VisitBenchmark
             Renderer = "software",
             AudioDriver = "dummy",
             Vsync = false,
-            FixedStep = Step,
             DataFolder = Path.Combine(Path.GetTempPath(), "zelmora-bench-visit"),
         });
         using var engine = new Engine(backend);
@@ -35,7 +34,7 @@ internal static class VisitBenchmark
         var audio = new AudioWatch(engine.Backend.Audio);
         var run = new Runner(engine, backend, audio);
 
-        run.Frames("first frame (start scene built)", 1, steady: false);
+        run.Frames("first frame (start scene built)", Runner.Once(), steady: false);
         run.Until("splash fading in", 1.0, steady: false);
         run.Until("splash held", 2.9, steady: true);
         run.Until("warning, question fading", 8.5, steady: false);
@@ -91,10 +90,15 @@ internal static class VisitBenchmark
     {
         private readonly List<double> wall = new();
 
-        public void Until(string name, double appSeconds, bool steady) =>
-            Frames(name, (int)Math.Round((appSeconds - FrameTime.Elapsed) / Step), steady);
+        private long nextFrame = Stopwatch.GetTimestamp();
 
-        public void Seconds(string name, double seconds, bool steady) => Frames(name, (int)Math.Round(seconds / Step), steady);
+        public void Until(string name, double appSeconds, bool steady) => Frames(name, () => FrameTime.Elapsed < appSeconds - Step / 2, steady);
+
+        public void Seconds(string name, double seconds, bool steady)
+        {
+            var end = FrameTime.Elapsed + seconds - Step / 2;
+            Frames(name, () => FrameTime.Elapsed < end, steady);
+        }
 
         public void Tap(string name)
         {
@@ -102,34 +106,47 @@ internal static class VisitBenchmark
                 throw new InvalidOperationException($"cannot tap {name}: {problem}");
             Input.Inject(InputEvent.PointerMove(centre));
             Input.Inject(InputEvent.PointerDown(centre));
-            Frames($"tap {name} (press)", 1, steady: false);
+            Frames($"tap {name} (press)", Once(), steady: false);
             Input.Inject(InputEvent.PointerUp(centre));
-            Frames($"tap {name} (release)", 1, steady: false);
+            Frames($"tap {name} (release)", Once(), steady: false);
         }
 
-        public void Frames(string name, int count, bool steady)
+        public static Func<bool> Once()
         {
-            if (count <= 0) return;
+            var done = false;
+            return () => !done && (done = true);
+        }
+
+        public void Frames(string name, Func<bool> more, bool steady)
+        {
             wall.Clear();
             var drawnBefore = backend.presentedFrames;
             using var process = Process.GetCurrentProcess();
             var cpu = process.TotalProcessorTime;
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < count; i++)
+            var allocated = 0L;
+            var waited = 0;
+            for (var i = 0; more(); i++)
             {
+                // Paced like a 60 Hz display: the next frame starts a display frame after this one did.
+                var early = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), nextFrame);
+                if (early > TimeSpan.Zero) Thread.Sleep(early);
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
+                nextFrame = Math.Max(nextFrame + (long)(Step * Stopwatch.Frequency), start);
                 audio.Before();
                 engine.RunFrame();
                 audio.After();
                 wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (engine.LastFrame.IsWaitingForPictures) waited++;
             }
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var count = wall.Count;
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / count;
             wall.Sort();
             var drawn = backend.presentedFrames - drawnBefore;
-            var line = $"  {name,-34} {count,4} frames  mean {wall.Average(),6:0.00} ms  max {wall[^1],7:0.00} ms  CPU {cpuMs,6:0.00} ms/frame  drawn {drawn,4}";
-            if (steady) line += $"  allocated {allocated / (double)count,7:0} B/frame";
+            var line = $"  {name,-32} {count,4} frames  mean {wall.Average(),5:0.00} ms  max {wall[^1],6:0.00} ms  over 33 ms {wall.Count(w => w > 33),2}  process CPU {cpuMs,5:0.00} ms/frame  drawn {drawn,3}  kept for decodes {waited,2}";
+            if (steady) line += $"  allocated {allocated / (double)count,4:0} B/frame";
             Console.WriteLine(line);
         }
     }
