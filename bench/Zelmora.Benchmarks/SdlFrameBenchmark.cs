@@ -58,7 +58,8 @@ internal static class SdlFrameBenchmark
             }
 
             var (w, h) = (Screen.Width, Screen.Height);
-            var pass = frame.BeginPass(null, w, h, new Vector4(0, 0, 0, 1));
+            // The clear colour flickers by one step so every frame is drawn (an unchanged frame would be skipped).
+            var pass = frame.BeginPass(null, w, h, new Vector4(0, 0, FrameTime.FrameIndex % 2 / 255f, 1));
             if (parts.HasFlag(Parts.Backdrop)) pass.Add(DrawQuad.Rect(null, new RectangleF(0, 0, w, h), uv, new Vector4(0.1f, 0.1f, 0.3f, 1)));
             if (parts.HasFlag(Parts.Background)) pass.Add(DrawQuad.Rect(background, new RectangleF(0, 0, w, h), uv, Vector4.One));
             if (parts.HasFlag(Parts.Camera)) pass.Add(DrawQuad.Rect(camera, new RectangleF(w * 0.1f, h * 0.1f, w * 0.8f, w * 0.8f), uv, Vector4.One));

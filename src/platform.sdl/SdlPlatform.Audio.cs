@@ -8,6 +8,7 @@ internal sealed unsafe partial class SdlPlatform
 {
     internal const int SampleRate = 48000;
     internal const int Channels = 2;
+    internal const int DeviceBufferFrames = 256;
 
     private SdlAudioOutput? sdlAudio;
 
@@ -16,6 +17,8 @@ internal sealed unsafe partial class SdlPlatform
 
     private IAudioOutput OpenAudio()
     {
+        // A small device buffer (5.3 ms) where the driver allows it: the mixer keeps its own queue short too.
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DeviceBufferFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return Silent($"SDL audio did not start: {Error()}");
         var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = SampleRate };
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
@@ -27,7 +30,10 @@ internal sealed unsafe partial class SdlPlatform
         // Streams opened this way start paused.
         SDL_ResumeAudioStreamDevice(stream);
         audioDriver = SDL_GetCurrentAudioDriver() ?? "";
-        Log.Info($"SDL audio: {audioDriver}, {SampleRate} Hz, {Channels} channels");
+        int bufferFrames;
+        SDL_AudioSpec device;
+        if (!SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &device, &bufferFrames)) bufferFrames = 0;
+        Log.Info($"SDL audio: {audioDriver}, {SampleRate} Hz, {Channels} channels, device buffer {bufferFrames} frames");
         return sdlAudio = new SdlAudioOutput(stream, SampleRate, Channels);
     }
 

@@ -42,6 +42,10 @@ internal sealed unsafe partial class SdlPlatform
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 UpdateScreenSize();
+                redrawNeeded = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                redrawNeeded = true;
                 break;
             case SDL_EventType.SDL_EVENT_CAMERA_DEVICE_REMOVED:
                 CameraRemoved(e.cdevice.which);

@@ -34,6 +34,15 @@ internal sealed unsafe partial class SdlPlatform
     /// <summary>Frames drawn so far.</summary>
     internal int presentedFrames { get; private set; }
 
+    /// <summary>Frames that left the window showing the frame before (nothing new, or pictures still decoding).</summary>
+    internal int keptFrames { get; private set; }
+
+    // The last frame left undrawn, drawn after all if the screen is read back.
+    private RenderFrame? keptFrame;
+
+    // Set when the window's content was lost (exposed again): the next frame is drawn whatever it holds.
+    private bool redrawNeeded;
+
     /// <summary>Frames shown on the window so far (one behind <see cref="presentedFrames"/> until the next poll).</summary>
     internal int flippedFrames { get; private set; }
 
@@ -73,6 +82,21 @@ internal sealed unsafe partial class SdlPlatform
     public void Present(RenderFrame frame)
     {
         if (pendingFlip) Flip();
+        if ((frame.IsUnchanged || frame.IsWaitingForPictures) && presentedFrames > 0 && !redrawNeeded)
+        {
+            // The window keeps showing the last frame: nothing new to draw, or its pictures still decode.
+            keptFrame = frame;
+            keptFrames++;
+            PaceIdleFrame();
+            return;
+        }
+        Draw(frame);
+    }
+
+    private void Draw(RenderFrame frame)
+    {
+        keptFrame = null;
+        redrawNeeded = false;
         textures!.Sweep();
 
         SDL_SetRenderTarget(renderer, null);
@@ -96,6 +120,8 @@ internal sealed unsafe partial class SdlPlatform
 
     public bool ReadScreen(Picture into)
     {
+        // A kept frame was not drawn into the back buffer; it is drawn now to be read.
+        if (keptFrame != null) Draw(keptFrame);
         if (presentedFrames == 0 || !pendingFlip) return false;
         SDL_SetRenderTarget(renderer, null);
         var surface = SDL_RenderReadPixels(renderer, null);
@@ -124,6 +150,19 @@ internal sealed unsafe partial class SdlPlatform
         {
             SDL_DestroySurface(rgb);
         }
+    }
+
+    /// <summary>
+    /// A frame that draws nothing does not wait for the display, so a visible window waits out the rest of
+    /// a display frame instead of running the loop flat out.
+    /// </summary>
+    private void PaceIdleFrame()
+    {
+        if (headlessVideo || options.FixedStep != null) return;
+        var interval = (ulong)(PacedFrameSeconds * 1e9);
+        var now = SDL_GetTicksNS();
+        if (now < lastFlipTicks + interval) SDL_DelayPrecise(lastFlipTicks + interval - now);
+        lastFlipTicks = SDL_GetTicksNS();
     }
 
     private void Flip()

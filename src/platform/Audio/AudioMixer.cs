@@ -8,8 +8,15 @@ namespace Quillmark.Platform;
 /// </summary>
 public sealed class AudioMixer
 {
-    /// <summary>Frames kept queued in the device so a slow frame does not run it dry.</summary>
-    public const int TargetLatencyFrames = 2048;
+    /// <summary>Frames (20 ms at 48 kHz) a real device holds at least after each frame's write, so a slow frame does not run it dry.</summary>
+    public const int TargetLatencyFrames = 960;
+
+    /// <summary>
+    /// Frames a real device may already hold when a frame writes, before the oldest part of that frame's
+    /// samples is dropped: the target plus a device buffer's worth of jitter. A backlog (after a long
+    /// frame wrote its whole duration at once) is trimmed back instead of delaying every later sound.
+    /// </summary>
+    public const int MaxQueuedFrames = TargetLatencyFrames + 512;
 
     private static AudioMixer? current;
     private readonly List<SoundPlayer> sources = new();
@@ -50,9 +57,13 @@ public sealed class AudioMixer
         owedFrames -= frames;
         // A real device is kept a little ahead so a slow frame (or the first ones) cannot starve it; an
         // output that only takes what frames produce gets exactly the frame's samples.
-        var shortfall = TargetLatencyFrames - output.QueuedFrames - frames;
+        var queued = output.QueuedFrames;
+        var shortfall = TargetLatencyFrames - queued - frames;
         if (output.PlaysInRealTime && shortfall > 0) frames += shortfall;
         if (frames <= 0) return;
+        // Sources always advance by the whole frame, so play positions follow the frame clock; of a
+        // backlog only the newest samples are written.
+        var dropped = output.PlaysInRealTime ? Math.Clamp(queued - MaxQueuedFrames, 0, frames) : 0;
 
         var channels = output.Channels;
         var length = frames * channels;
@@ -66,6 +77,6 @@ public sealed class AudioMixer
         }
         foreach (var source in sources) source.MixInto(span, frames, channels, output.SampleRate);
         for (var i = 0; i < length; i++) span[i] = Math.Clamp(span[i], -1f, 1f);
-        output.Write(span);
+        if (dropped < frames) output.Write(span[(dropped * channels)..]);
     }
 }

@@ -16,6 +16,8 @@ public static class Microphone
 
     private static readonly Dictionary<string, Recording> recordings = new();
     private static float[] scratch = new float[4096];
+    // The recordings of the poll running now, copied so one may stop inside it; reused every frame.
+    private static readonly List<Recording> polling = new();
 
     /// <summary>Names of the microphones, in the backend's order.</summary>
     public static string[] Devices => Connected().Select(d => d.Name).ToArray();
@@ -63,7 +65,9 @@ public static class Microphone
 
     private static void Poll()
     {
-        foreach (var recording in recordings.Values.ToArray())
+        polling.Clear();
+        polling.AddRange(recordings.Values);
+        foreach (var recording in polling)
         {
             int read;
             while ((read = recording.device.Read(scratch)) > 0)
@@ -86,5 +90,6 @@ public static class Microphone
                 if (read < scratch.Length) break;
             }
         }
+        polling.Clear();
     }
 }

@@ -11,6 +11,8 @@ public sealed class LiveCamera : Texture
     private const string SystemName = nameof(LiveCamera);
 
     private static readonly List<LiveCamera> active = new();
+    // The captures of the poll running now, copied so one may stop inside it; reused every frame.
+    private static readonly List<LiveCamera> polling = new();
 
     private ICameraDevice? device;
     private bool waitingForPermission;
@@ -132,7 +134,10 @@ public sealed class LiveCamera : Texture
 
     private static void Poll()
     {
-        foreach (var texture in active.ToArray()) texture.Take();
+        polling.Clear();
+        polling.AddRange(active);
+        foreach (var texture in polling) texture.Take();
+        polling.Clear();
     }
 
     private void Take()

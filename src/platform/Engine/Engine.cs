@@ -11,7 +11,15 @@ public sealed class Engine : IDisposable
     private static Engine? current;
     private readonly List<InputEvent> events = new();
     private readonly RenderFrame frame = new();
+    private readonly FrameSnapshot shown = new();
+    private double waitedForPictures;
     private bool disposed;
+
+    /// <summary>
+    /// How long the screen may keep the frame before while pictures the new one shows are decoded (a scene
+    /// change); after that the frame is drawn and its pictures are finished on the frame thread.
+    /// </summary>
+    public const double MaxPictureWait = 0.5;
 
     /// <summary>Raised when a new engine starts, after engine-wide state was reset (singletons clear themselves).</summary>
     public static event Action? Started;
@@ -91,12 +99,24 @@ public sealed class Engine : IDisposable
         // 8. render and audio
         frame.Clear();
         RenderSources.Current.Render(frame);
+        CompareWithShown();
         Backend.Present(frame);
         EngineSystems.Current.Run(FrameStep.Audio);
 
         // 9. end-of-frame tasks, 10. destruction
         tasks.ResumeEndOfFrame();
         scenes.FlushDestroyed();
+    }
+
+    /// <summary>Tells the backend whether the frame brings anything new for the screen.</summary>
+    private void CompareWithShown()
+    {
+        var waiting = shown.HasFrame && waitedForPictures < MaxPictureWait && frame.ShowsUndecodedPicture();
+        waitedForPictures = waiting ? waitedForPictures + FrameTime.Delta : 0;
+        frame.IsWaitingForPictures = waiting;
+        frame.IsUnchanged = !waiting && shown.Matches(frame);
+        // A frame a backend may skip leaves the screen as it was; any other is what the screen shows now.
+        if (!waiting && !frame.IsUnchanged) shown.Keep(frame);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>

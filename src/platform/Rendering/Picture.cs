@@ -31,8 +31,8 @@ public sealed class Picture : Texture
         {
             if (pendingDecode != null)
             {
-                // Decoded in the background since loading; if it is not done yet this thread decodes its
-                // own copy rather than waiting for the other one.
+                // Decoded in the background since loading; if it is not done yet this thread waits for that
+                // decode (or runs it, when no worker has started it) rather than decoding a second copy.
                 pixelData = pendingDecode.Value;
                 pendingDecode = null;
             }
@@ -90,7 +90,7 @@ public sealed class Picture : Texture
             var decoded = Decode(encoded);
             // A file whose body is damaged behind a good header shows as transparent.
             return decoded != null && decoded.pixelData.Length == length ? decoded.pixelData : new byte[length];
-        }, LazyThreadSafetyMode.PublicationOnly);
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
         ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, texture.pendingDecode, preferLocal: false);
         return texture;
     }

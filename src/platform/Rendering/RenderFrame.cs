@@ -18,6 +18,27 @@ public sealed class RenderFrame
     /// <summary>Set during the end-of-frame step when someone asked for a read-back of the screen.</summary>
     public bool ScreenReadBackRequested;
 
+    /// <summary>
+    /// True when the frame draws exactly what the screen already shows (no tween, task, input, camera
+    /// frame or animation changed a quad or a texture): a backend may leave the screen as it is.
+    /// </summary>
+    public bool IsUnchanged { get; internal set; }
+
+    /// <summary>
+    /// True when a picture the frame shows is still being decoded on a worker thread (for a short while
+    /// at most): a backend may keep showing the frame before rather than decode it on the frame thread.
+    /// </summary>
+    public bool IsWaitingForPictures { get; internal set; }
+
+    /// <summary>True when a quad with some opacity draws a loaded picture whose pixels are not decoded yet.</summary>
+    internal bool ShowsUndecodedPicture()
+    {
+        for (var p = 0; p < used; p++)
+            foreach (var quad in pool[p].Quads)
+                if (quad.Color.W > 0f && quad.Texture is Picture { IsDecoded: false }) return true;
+        return false;
+    }
+
     /// <summary>Opens a new pass at the end of the frame's list.</summary>
     public RenderPass BeginPass(RenderTarget? target, int width, int height, Vector4? clearColor)
     {

@@ -13,6 +13,7 @@ public static class Assets
 
     private static readonly Dictionary<(string path, Type type), WeakReference<object>> loaded = new();
     private static readonly HashSet<object> held = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<(string path, Type type)> dead = new();
     private static readonly Dictionary<string, Template> templates = new();
 
     /// <summary>The folder resource paths are relative to.</summary>
@@ -51,20 +52,19 @@ public static class Assets
     }
 
     /// <summary>
-    /// Lets go of every loaded resource that nothing outside this store still references; a later load
-    /// of its path reads the file again.
+    /// Lets go of every loaded resource: from now on the store holds them weakly, so what nothing outside
+    /// it references goes with the runtime's next collection (a later load of its path then reads the file
+    /// again), while what something still uses stays shared. No collection is forced here: a full one
+    /// stopped the frame for as long as the whole heap took to walk.
     /// </summary>
     public static void ReleaseUnused()
     {
         held.Clear();
-        // Weak references that do not track resurrection are cleared by the collection itself, so the
-        // frame need not wait for the finalizer thread as well.
-        GC.Collect();
-        foreach (var key in loaded.Keys.ToArray())
-        {
-            if (loaded[key].TryGetTarget(out var alive)) held.Add(alive);
-            else loaded.Remove(key);
-        }
+        dead.Clear();
+        foreach (var (key, weak) in loaded)
+            if (!weak.TryGetTarget(out _)) dead.Add(key);
+        foreach (var key in dead) loaded.Remove(key);
+        dead.Clear();
     }
 
     /// <summary>Full file path of a resource with one of the extensions, or null.</summary>

@@ -12,6 +12,7 @@ public sealed class TextLabel : Graphic
 {
     private readonly LabelText engine = new();
     private string content = "";
+    private TextLayoutSettings? settings;
 
     // Laid out in white so colour changes and fades need no new layout; plain glyphs take the label's colour.
     private static readonly Vector4 LayoutColor = Vector4.One;
@@ -67,8 +68,10 @@ public sealed class TextLabel : Graphic
         if (layout == null) return;
         var color = drawColor;
         var pages = layout.atlas.Pages;
-        foreach (var q in layout.quads)
+        var quads = layout.quads;
+        for (var i = 0; i < quads.Count; i++)
         {
+            var q = quads[i];
             if (q.PageIndex < 0 || q.PageIndex >= pages.Count) continue;
             var page = pages[q.PageIndex];
             var texture = GlyphPageTextures.Get(page);
@@ -98,17 +101,27 @@ public sealed class TextLabel : Graphic
         var pixelSize = Math.Max(1, (int)MathF.Round(FontSize * ppu));
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
-        var settings = new TextLayoutSettings(shown, family, pixelSize)
+        var boxWidth = Math.Max(0f, rect.Width * ppu);
+        var boxHeight = Math.Max(0f, rect.Height * ppu);
+        var richText = UsesMarkup && caretOwner == null;
+        // The settings of the last layout serve again while nothing they hold changed, so a label that
+        // stays as it is makes no garbage in its frames.
+        if (settings is not { } kept || kept.Text != shown || kept.Family != family || kept.PixelSize != pixelSize
+            || kept.BoxWidth != boxWidth || kept.BoxHeight != boxHeight || (int)kept.HorizontalAlignment != column
+            || (int)kept.VerticalAlignment != row || kept.Wrap != Wrapping || kept.LineSpacing != LineSpacing || kept.RichText != richText)
         {
-            BoxWidth = Math.Max(0f, rect.Width * ppu),
-            BoxHeight = Math.Max(0f, rect.Height * ppu),
-            HorizontalAlignment = (TextHorizontalAlignment)column,
-            VerticalAlignment = (TextVerticalAlignment)row,
-            Wrap = Wrapping,
-            LineSpacing = LineSpacing,
-            Color = LayoutColor,
-            RichText = UsesMarkup && caretOwner == null,
-        };
+            settings = new TextLayoutSettings(shown, family, pixelSize)
+            {
+                BoxWidth = boxWidth,
+                BoxHeight = boxHeight,
+                HorizontalAlignment = (TextHorizontalAlignment)column,
+                VerticalAlignment = (TextVerticalAlignment)row,
+                Wrap = Wrapping,
+                LineSpacing = LineSpacing,
+                Color = LayoutColor,
+                RichText = richText,
+            };
+        }
         return engine.Get(settings);
     }
 }

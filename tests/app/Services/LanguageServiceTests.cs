@@ -106,6 +106,9 @@ public sealed class LanguageServiceTests
         var loadsAfter = Assets.FileLoadCount;
         Assert.Equal(loadsSeenByLast, loadsAfter);
 
+        // The release forces no collection; the runtime's next one takes what nothing references.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         Assert.NotNull(service.GetLocalizationSprite("timesup"));
         Assert.Equal(loadsAfter + 1, Assets.FileLoadCount);
     }

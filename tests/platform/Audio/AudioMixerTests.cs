@@ -131,6 +131,37 @@ public class AudioMixerTests
         public void Write(ReadOnlySpan<float> samples) => written += samples.Length / Channels;
     }
 
+    /// <summary>A device that plays in real time and still holds a given number of frames.</summary>
+    private sealed class BackedUpDevice(int queued) : IAudioOutput
+    {
+        public long written;
+
+        public int SampleRate => 48000;
+
+        public int Channels => 2;
+
+        public int QueuedFrames => queued;
+
+        public bool PlaysInRealTime => true;
+
+        public void Write(ReadOnlySpan<float> samples) => written += samples.Length / Channels;
+    }
+
+    [Theory]
+    [InlineData(AudioMixer.TargetLatencyFrames, 800)] // in step: the frame's samples
+    [InlineData(AudioMixer.MaxQueuedFrames, 800)] // at the bound: nothing dropped yet
+    [InlineData(AudioMixer.MaxQueuedFrames + 300, 500)] // a backlog: the oldest 300 frames dropped
+    [InlineData(AudioMixer.MaxQueuedFrames + 5000, 0)] // a long one: the whole frame dropped
+    public void A_backlog_in_a_real_device_is_trimmed_back_to_the_bound(int queued, int expected)
+    {
+        using var host = new TestHost();
+        var device = new BackedUpDevice(queued);
+        host.backend.Audio = device;
+        SceneObject.Create("source").Add<SoundPlayer>();
+        host.Frame();
+        Assert.Equal(expected, device.written);
+    }
+
     [Fact]
     public void A_real_device_that_ran_dry_is_filled_to_the_target_latency_in_one_frame()
     {

@@ -46,6 +46,9 @@ public class AssetsTests : IDisposable
         var kept = Assets.Load<Sprite>("Language/timesup_en");
         LoadAndDrop();
         Assets.ReleaseUnused();
+        // The store forces no collection; the runtime's next one takes what nothing references.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         Assert.Same(kept, Assets.Load<Sprite>("Language/timesup_en"));
         var before = Assets.FileLoadCount;
