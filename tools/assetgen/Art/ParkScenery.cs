@@ -5,7 +5,7 @@ namespace Zelmora.AssetGen.Art;
 /// <summary>The park's backdrop pieces: sky, sunburst, rides along the skyline, hills, trees and the tornado mascot.</summary>
 internal static class ParkScenery
 {
-    public static void Sky(Canvas c, params string[] hex) => c.Flood(Paints.Vertical(0, c.Height, hex));
+    public static void Sky(Canvas c, params string[] hex) => c.Flood(Paints.Vertical(0, c.UnitHeight, hex));
 
     /// <summary>Soft alternating rays around (cx, cy).</summary>
     public static void Sunburst(Canvas c, float cx, float cy, int rays, float opacity)
@@ -18,8 +18,8 @@ internal static class ParkScenery
             var r = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
             return (local - sector / 4) * r;
         }, Box.Everything);
-        var fade = Paints.Radial(cx, cy, c.Height * 0.75f, Rgba.White.WithAlpha(opacity), Rgba.White.WithAlpha(0));
-        c.Fill(rayShape.Intersect(Shapes.Rect(0, 0, c.Width, c.Height)), fade);
+        var fade = Paints.Radial(cx, cy, c.UnitHeight * 0.75f, Rgba.White.WithAlpha(opacity), Rgba.White.WithAlpha(0));
+        c.Fill(rayShape.Intersect(Shapes.Rect(0, 0, c.UnitWidth, c.UnitHeight)), fade);
     }
 
     public static void Glow(Canvas c, float cx, float cy, float r, Rgba colour) =>
@@ -55,9 +55,9 @@ internal static class ParkScenery
         [
             Shapes.Ellipse(180, topY + 160, 520, 200),
             Shapes.Ellipse(900, topY + 130, 560, 190),
-            Shapes.Rect(0, topY + 140, c.Width, c.Height - topY),
+            Shapes.Rect(0, topY + 140, c.UnitWidth, c.UnitHeight - topY),
         ]);
-        c.Fill(hills, Paints.Vertical(topY - 60, c.Height, light, dark));
+        c.Fill(hills, Paints.Vertical(topY - 60, c.UnitHeight, light, dark));
         c.Fill(hills.Outline(6).Intersect(Shapes.Above(topY + 150)), Paints.Solid(Rgba.White.WithAlpha(0.25f)));
     }
 
@@ -183,7 +183,14 @@ internal static class ParkScenery
         var i = 0;
         foreach (var x in xs)
         {
-            var s = 0.8f + (i++ % 3) * 0.18f;
+            Tree(c, x, groundY, 0.8f + (i++ % 3) * 0.18f);
+        }
+    }
+
+    /// <summary>A round-crowned tree standing on (x, groundY), <paramref name="s"/> times the base size (about 150 units tall).</summary>
+    public static void Tree(Canvas c, float x, float groundY, float s)
+    {
+        {
             c.Fill(Shapes.RoundRect(x - 8 * s, groundY - 60 * s, 16 * s, 64 * s, 6 * s), Paints.Solid("#8D5A3B"));
             var crown = Shapes.Group([Shapes.Circle(x, groundY - 100 * s, 48 * s), Shapes.Circle(x - 34 * s, groundY - 70 * s, 36 * s), Shapes.Circle(x + 34 * s, groundY - 70 * s, 36 * s)]);
             c.Fill(crown, Paints.Solid(Rgba.Black.WithAlpha(0.18f)), blur: 8, dy: 8);
@@ -229,7 +236,7 @@ internal static class ParkScenery
     {
         const int Bands = 7;
         var bandH = h / Bands;
-        c.Fill(Shapes.Ellipse(cx, topY + h + bandH * 0.2f, h * 0.22f, bandH * 0.35f), Paints.Solid(Rgba.Black.WithAlpha(0.2f)), blur: 14);
+        c.Fill(Shapes.Ellipse(cx, topY + h + bandH * 0.2f, h * 0.22f, bandH * 0.35f), Paints.Solid(Rgba.Black.WithAlpha(0.2f)), blur: h / 40f);
         for (var i = Bands - 1; i >= 0; i--)
         {
             var t = i / (float)(Bands - 1);
@@ -237,7 +244,7 @@ internal static class ParkScenery
             var x = cx + MathF.Sin(t * 5.5f) * h * 0.05f;
             var y = topY + i * bandH * 0.95f + bandH * 0.5f;
             var band = Shapes.Ellipse(x, y, w / 2, bandH * 0.62f);
-            c.Fill(band, Paints.Solid("#4E5BA8"), grow: 4);
+            c.Fill(band, Paints.Solid("#4E5BA8"), grow: h / 140f);
             c.Fill(band, Paints.Linear(x - w / 2, 0, x + w / 2, 0, Rgba.Hex("#B9C6FF"), Rgba.Hex("#EEF2FF"), Rgba.Hex("#9FAEF5")));
             c.Fill(Shapes.Ellipse(x, y - bandH * 0.22f, w * 0.36f, bandH * 0.12f), Paints.Solid(Rgba.White.WithAlpha(0.7f)));
         }
