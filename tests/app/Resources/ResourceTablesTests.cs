@@ -16,7 +16,7 @@ public class ResourceTablesTests
         "game_tornad_congrats", "game_tornado_appear", "game_tornado_desc", "game_tornado_name",
         "game_tornado_popup", "level", "map_finish_popup", "map_popup", "next_game", "no", "ok",
         "permission_microphone_header", "permission_microphone_message", "quit_question",
-        "remain_time", "replay", "scan_desc", "start", "submit_score", "yes",
+        "remain_time", "replay", "scan_desc", "scan_no_camera", "start", "submit_score", "yes",
     ];
 
     private static readonly string[] SpriteKeys =
@@ -87,6 +87,37 @@ public class ResourceTablesTests
     [InlineData("UI/panel.png", 128, 128)]
     [InlineData("UI/button.png", 256, 128)]
     [InlineData("UI/circle.png", 256, 256)]
+    [InlineData("Map/map.png", 1080, 1920)]
+    [InlineData("Map/station_0.png", 240, 240)]
+    [InlineData("Map/station_1.png", 240, 240)]
+    [InlineData("Map/station_2.png", 240, 240)]
+    [InlineData("Map/station_3.png", 240, 240)]
+    [InlineData("Map/dot.png", 44, 44)]
+    [InlineData("Map/arrow.png", 110, 130)]
+    [InlineData("Map/plate.png", 400, 96)]
+    [InlineData("Map/ride.png", 440, 440)]
+    [InlineData("Map/ride_glow.png", 640, 640)]
+    [InlineData("Map/btn_quit.png", 150, 150)]
+    [InlineData("Popup/panel.png", 920, 620)]
+    [InlineData("Popup/btn_yes.png", 320, 140)]
+    [InlineData("Popup/btn_no.png", 320, 140)]
+    [InlineData("Topbar/bar.png", 1080, 250)]
+    [InlineData("Topbar/icon_0_on.png", 130, 130)]
+    [InlineData("Topbar/icon_0_off.png", 130, 130)]
+    [InlineData("Topbar/icon_1_on.png", 130, 130)]
+    [InlineData("Topbar/icon_1_off.png", 130, 130)]
+    [InlineData("Topbar/icon_2_on.png", 130, 130)]
+    [InlineData("Topbar/icon_2_off.png", 130, 130)]
+    [InlineData("Topbar/icon_3_on.png", 130, 130)]
+    [InlineData("Topbar/icon_3_off.png", 130, 130)]
+    [InlineData("Topbar/lock.png", 64, 72)]
+    [InlineData("Topbar/plate.png", 200, 52)]
+    [InlineData("Topbar/connector.png", 60, 14)]
+    [InlineData("Topbar/btn_setting.png", 120, 120)]
+    [InlineData("Scan/frame.png", 1080, 1920)]
+    [InlineData("Scan/hint_panel.png", 960, 240)]
+    [InlineData("Scan/btn_question.png", 150, 150)]
+    [InlineData("Scan/no_camera.png", 700, 380)]
     public void Scene_picture_exists_at_its_documented_size(string file, int width, int height)
     {
         var path = Path.Combine(ResourceDir, file);

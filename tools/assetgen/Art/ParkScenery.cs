@@ -209,13 +209,18 @@ internal static class ParkScenery
             var x = rng.Range(x0, x1);
             var y = rng.Range(y0, y1);
             var r = rng.Range(7, 12) * (0.7f + 0.5f * (y - y0) / Math.Max(1, y1 - y0));
-            var colour = petals[(int)(rng.NextFloat() * petals.Length)];
-            var flower = Shapes.Group([.. Enumerable.Range(0, 5).Select(k =>
-                Shapes.Circle(x + r * MathF.Cos(k * 1.2566f), y + r * MathF.Sin(k * 1.2566f), r * 0.7f))]);
-            c.Fill(flower, Paints.Solid(Rgba.Black.WithAlpha(0.15f)), blur: r * 0.3f, dy: r * 0.3f);
-            c.Fill(flower, Paints.Solid(colour));
-            c.Fill(Shapes.Circle(x, y, r * 0.45f), Paints.Solid("#FFA000"));
+            Flower(c, x, y, r, petals[(int)(rng.NextFloat() * petals.Length)]);
         }
+    }
+
+    /// <summary>One five-petal flower of petal radius about <paramref name="r"/> with an amber heart.</summary>
+    public static void Flower(Canvas c, float x, float y, float r, string colour)
+    {
+        var flower = Shapes.Group([.. Enumerable.Range(0, 5).Select(k =>
+            Shapes.Circle(x + r * MathF.Cos(k * 1.2566f), y + r * MathF.Sin(k * 1.2566f), r * 0.7f))]);
+        c.Fill(flower, Paints.Solid(Rgba.Black.WithAlpha(0.15f)), blur: r * 0.3f, dy: r * 0.3f);
+        c.Fill(flower, Paints.Solid(colour));
+        c.Fill(Shapes.Circle(x, y, r * 0.45f), Paints.Solid("#FFA000"));
     }
 
     public static void Balloons(Canvas c, float x, float y, float s)
@@ -231,9 +236,16 @@ internal static class ParkScenery
         }
     }
 
-    /// <summary>The park's friendly tornado: a tapered swirl of bands with a smiling face.</summary>
-    public static void Tornado(Canvas c, float cx, float topY, float h)
+    /// <summary>
+    /// The park's friendly tornado: a tapered swirl of bands with a smiling face, <paramref name="h"/> tall from
+    /// <paramref name="topY"/>. Small pictograms ask for a heavier <paramref name="outline"/> than the default h / 140.
+    /// </summary>
+    public static void Tornado(Canvas c, float cx, float topY, float h, float outline = 0)
     {
+        if (outline <= 0)
+        {
+            outline = h / 140f;
+        }
         const int Bands = 7;
         var bandH = h / Bands;
         c.Fill(Shapes.Ellipse(cx, topY + h + bandH * 0.2f, h * 0.22f, bandH * 0.35f), Paints.Solid(Rgba.Black.WithAlpha(0.2f)), blur: h / 40f);
@@ -244,7 +256,7 @@ internal static class ParkScenery
             var x = cx + MathF.Sin(t * 5.5f) * h * 0.05f;
             var y = topY + i * bandH * 0.95f + bandH * 0.5f;
             var band = Shapes.Ellipse(x, y, w / 2, bandH * 0.62f);
-            c.Fill(band, Paints.Solid("#4E5BA8"), grow: h / 140f);
+            c.Fill(band, Paints.Solid("#4E5BA8"), grow: outline);
             c.Fill(band, Paints.Linear(x - w / 2, 0, x + w / 2, 0, Rgba.Hex("#B9C6FF"), Rgba.Hex("#EEF2FF"), Rgba.Hex("#9FAEF5")));
             c.Fill(Shapes.Ellipse(x, y - bandH * 0.22f, w * 0.36f, bandH * 0.12f), Paints.Solid(Rgba.White.WithAlpha(0.7f)));
         }
