@@ -23,6 +23,11 @@ foreach (var stage in stages)
             LocalisedSprites.Write(art, resources);
             StartSceneArt.Write(art, resources);
             MainSceneArt.Write(art, resources);
+            MapArt.Write(resources);
+            TopbarArt.Write(resources);
+            PopupArt.Write(resources);
+            ScanArt.Write(art, resources);
+            TargetArt.Write(art, root);
             Console.WriteLine("sprites written");
             break;
         case "sounds":

@@ -95,6 +95,24 @@ internal sealed class ArtKit
         c.Fill(gloss, Paints.Vertical(b.Y0 + inset, b.Y0 + inset + h * 0.42f, Rgba.White.WithAlpha(0.55f), Rgba.White.WithAlpha(0.08f)));
     }
 
+    /// <summary>
+    /// A round glossy button whose face of radius <paramref name="r"/> is centred on (cx, cy): shadow, a darker base
+    /// r × 0.1 below, gradient face with a light rim and a gloss across its top.
+    /// </summary>
+    public static void RoundButton(Canvas c, float cx, float cy, float r, string top, string bottom)
+    {
+        var t = Rgba.Hex(top);
+        var m = Rgba.Hex(bottom);
+        var face = Shapes.Circle(cx, cy, r);
+        var under = Shapes.Circle(cx, cy + r * 0.1f, r);
+        c.Fill(under, Paints.Solid(Rgba.Black.WithAlpha(0.32f)), blur: r * 0.12f, dy: r * 0.07f);
+        c.Fill(under, Paints.Solid(m.Shade(-0.4f)));
+        c.Fill(face, Paints.Vertical(cy - r, cy + r, t, m));
+        c.Fill(face.Outline(r * 0.06f).Intersect(face), Paints.Solid(t.Shade(0.4f).WithAlpha(0.85f)));
+        var gloss = Shapes.Ellipse(cx, cy - r * 0.5f, r * 0.72f, r * 0.38f).Intersect(face.Grow(-r * 0.08f));
+        c.Fill(gloss, Paints.Vertical(cy - r, cy - r * 0.1f, Rgba.White.WithAlpha(0.55f), Rgba.White.WithAlpha(0.04f)));
+    }
+
     /// <summary>A white rounded card with a soft shadow and a thin border.</summary>
     public static void Card(Canvas c, Box b, float radius, string border = "#E3E8F4")
     {

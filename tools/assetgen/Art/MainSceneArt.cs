@@ -81,20 +81,7 @@ internal static class MainSceneArt
         c.Fill(header, Paints.Vertical(36, 286, "#6FB6FF", "#2F6BEA"));
         c.Fill(Shapes.RoundRect(60, 48, 780, 80, 40), Paints.Vertical(48, 128, Rgba.White.WithAlpha(0.3f), Rgba.White.WithAlpha(0.02f)));
         c.Fill(Shapes.Rect(36, 280, 828, 10), Paints.Solid("#1D3E9E"));
-        // Globe.
-        var (gx, gy, gr) = (170f, 160f, 82f);
-        c.Fill(Shapes.Circle(gx, gy, gr), Paints.Solid(Rgba.Black.WithAlpha(0.25f)), blur: 10, dy: 8);
-        c.Fill(Shapes.Circle(gx, gy, gr), Paints.Solid("#FFFFFF"));
-        c.Fill(Shapes.Circle(gx, gy, gr - 10), Paints.Radial(gx - 20, gy - 25, gr, Rgba.Hex("#9BE7FF"), Rgba.Hex("#2F8FEA")));
-        var lines = Shapes.Group(
-        [
-            Shapes.Ellipse(gx, gy, (gr - 10) * 0.45f, gr - 10).Outline(5),
-            Shapes.Capsule(gx, gy - gr + 12, gx, gy + gr - 12, 2.5f),
-            Shapes.Capsule(gx - gr + 12, gy, gx + gr - 12, gy, 2.5f),
-            Shapes.Capsule(gx - gr + 22, gy - 34, gx + gr - 22, gy - 34, 2.5f),
-            Shapes.Capsule(gx - gr + 22, gy + 34, gx + gr - 22, gy + 34, 2.5f),
-        ]).Intersect(Shapes.Circle(gx, gy, gr - 10));
-        c.Fill(lines, Paints.Solid(Rgba.White.WithAlpha(0.85f)));
+        BadgeIcons.Globe(c, 170, 160, 82);
         art.Title(c, "LANGUAGE", 530, 118, 520, 90, 84, TitleStyle.Of("#FFFFFF", "#D8E8FF", "#12307F"));
         art.Label(c, art.Bold, "語言 · 语言", 530, 222, 46, Rgba.White, shadow: Rgba.Hex("#12307F").WithAlpha(0.5f), outline: Rgba.Hex("#12307F"), outlineWidth: 2.5f);
         ArtKit.Sparkle(c, 810, 80, 20, Rgba.White);

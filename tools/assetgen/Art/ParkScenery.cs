@@ -5,7 +5,7 @@ namespace Zelmora.AssetGen.Art;
 /// <summary>The park's backdrop pieces: sky, sunburst, rides along the skyline, hills, trees and the tornado mascot.</summary>
 internal static class ParkScenery
 {
-    public static void Sky(Canvas c, params string[] hex) => c.Flood(Paints.Vertical(0, c.Height, hex));
+    public static void Sky(Canvas c, params string[] hex) => c.Flood(Paints.Vertical(0, c.UnitHeight, hex));
 
     /// <summary>Soft alternating rays around (cx, cy).</summary>
     public static void Sunburst(Canvas c, float cx, float cy, int rays, float opacity)
@@ -18,8 +18,8 @@ internal static class ParkScenery
             var r = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
             return (local - sector / 4) * r;
         }, Box.Everything);
-        var fade = Paints.Radial(cx, cy, c.Height * 0.75f, Rgba.White.WithAlpha(opacity), Rgba.White.WithAlpha(0));
-        c.Fill(rayShape.Intersect(Shapes.Rect(0, 0, c.Width, c.Height)), fade);
+        var fade = Paints.Radial(cx, cy, c.UnitHeight * 0.75f, Rgba.White.WithAlpha(opacity), Rgba.White.WithAlpha(0));
+        c.Fill(rayShape.Intersect(Shapes.Rect(0, 0, c.UnitWidth, c.UnitHeight)), fade);
     }
 
     public static void Glow(Canvas c, float cx, float cy, float r, Rgba colour) =>
@@ -55,9 +55,9 @@ internal static class ParkScenery
         [
             Shapes.Ellipse(180, topY + 160, 520, 200),
             Shapes.Ellipse(900, topY + 130, 560, 190),
-            Shapes.Rect(0, topY + 140, c.Width, c.Height - topY),
+            Shapes.Rect(0, topY + 140, c.UnitWidth, c.UnitHeight - topY),
         ]);
-        c.Fill(hills, Paints.Vertical(topY - 60, c.Height, light, dark));
+        c.Fill(hills, Paints.Vertical(topY - 60, c.UnitHeight, light, dark));
         c.Fill(hills.Outline(6).Intersect(Shapes.Above(topY + 150)), Paints.Solid(Rgba.White.WithAlpha(0.25f)));
     }
 
@@ -183,7 +183,14 @@ internal static class ParkScenery
         var i = 0;
         foreach (var x in xs)
         {
-            var s = 0.8f + (i++ % 3) * 0.18f;
+            Tree(c, x, groundY, 0.8f + (i++ % 3) * 0.18f);
+        }
+    }
+
+    /// <summary>A round-crowned tree standing on (x, groundY), <paramref name="s"/> times the base size (about 150 units tall).</summary>
+    public static void Tree(Canvas c, float x, float groundY, float s)
+    {
+        {
             c.Fill(Shapes.RoundRect(x - 8 * s, groundY - 60 * s, 16 * s, 64 * s, 6 * s), Paints.Solid("#8D5A3B"));
             var crown = Shapes.Group([Shapes.Circle(x, groundY - 100 * s, 48 * s), Shapes.Circle(x - 34 * s, groundY - 70 * s, 36 * s), Shapes.Circle(x + 34 * s, groundY - 70 * s, 36 * s)]);
             c.Fill(crown, Paints.Solid(Rgba.Black.WithAlpha(0.18f)), blur: 8, dy: 8);
@@ -202,13 +209,18 @@ internal static class ParkScenery
             var x = rng.Range(x0, x1);
             var y = rng.Range(y0, y1);
             var r = rng.Range(7, 12) * (0.7f + 0.5f * (y - y0) / Math.Max(1, y1 - y0));
-            var colour = petals[(int)(rng.NextFloat() * petals.Length)];
-            var flower = Shapes.Group([.. Enumerable.Range(0, 5).Select(k =>
-                Shapes.Circle(x + r * MathF.Cos(k * 1.2566f), y + r * MathF.Sin(k * 1.2566f), r * 0.7f))]);
-            c.Fill(flower, Paints.Solid(Rgba.Black.WithAlpha(0.15f)), blur: r * 0.3f, dy: r * 0.3f);
-            c.Fill(flower, Paints.Solid(colour));
-            c.Fill(Shapes.Circle(x, y, r * 0.45f), Paints.Solid("#FFA000"));
+            Flower(c, x, y, r, petals[(int)(rng.NextFloat() * petals.Length)]);
         }
+    }
+
+    /// <summary>One five-petal flower of petal radius about <paramref name="r"/> with an amber heart.</summary>
+    public static void Flower(Canvas c, float x, float y, float r, string colour)
+    {
+        var flower = Shapes.Group([.. Enumerable.Range(0, 5).Select(k =>
+            Shapes.Circle(x + r * MathF.Cos(k * 1.2566f), y + r * MathF.Sin(k * 1.2566f), r * 0.7f))]);
+        c.Fill(flower, Paints.Solid(Rgba.Black.WithAlpha(0.15f)), blur: r * 0.3f, dy: r * 0.3f);
+        c.Fill(flower, Paints.Solid(colour));
+        c.Fill(Shapes.Circle(x, y, r * 0.45f), Paints.Solid("#FFA000"));
     }
 
     public static void Balloons(Canvas c, float x, float y, float s)
@@ -224,12 +236,19 @@ internal static class ParkScenery
         }
     }
 
-    /// <summary>The park's friendly tornado: a tapered swirl of bands with a smiling face.</summary>
-    public static void Tornado(Canvas c, float cx, float topY, float h)
+    /// <summary>
+    /// The park's friendly tornado: a tapered swirl of bands with a smiling face, <paramref name="h"/> tall from
+    /// <paramref name="topY"/>. Small pictograms ask for a heavier <paramref name="outline"/> than the default h / 140.
+    /// </summary>
+    public static void Tornado(Canvas c, float cx, float topY, float h, float outline = 0)
     {
+        if (outline <= 0)
+        {
+            outline = h / 140f;
+        }
         const int Bands = 7;
         var bandH = h / Bands;
-        c.Fill(Shapes.Ellipse(cx, topY + h + bandH * 0.2f, h * 0.22f, bandH * 0.35f), Paints.Solid(Rgba.Black.WithAlpha(0.2f)), blur: 14);
+        c.Fill(Shapes.Ellipse(cx, topY + h + bandH * 0.2f, h * 0.22f, bandH * 0.35f), Paints.Solid(Rgba.Black.WithAlpha(0.2f)), blur: h / 40f);
         for (var i = Bands - 1; i >= 0; i--)
         {
             var t = i / (float)(Bands - 1);
@@ -237,7 +256,7 @@ internal static class ParkScenery
             var x = cx + MathF.Sin(t * 5.5f) * h * 0.05f;
             var y = topY + i * bandH * 0.95f + bandH * 0.5f;
             var band = Shapes.Ellipse(x, y, w / 2, bandH * 0.62f);
-            c.Fill(band, Paints.Solid("#4E5BA8"), grow: 4);
+            c.Fill(band, Paints.Solid("#4E5BA8"), grow: outline);
             c.Fill(band, Paints.Linear(x - w / 2, 0, x + w / 2, 0, Rgba.Hex("#B9C6FF"), Rgba.Hex("#EEF2FF"), Rgba.Hex("#9FAEF5")));
             c.Fill(Shapes.Ellipse(x, y - bandH * 0.22f, w * 0.36f, bandH * 0.12f), Paints.Solid(Rgba.White.WithAlpha(0.7f)));
         }

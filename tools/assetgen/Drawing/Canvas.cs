@@ -7,15 +7,25 @@ internal sealed class Canvas
 {
     private readonly float[] px;
 
-    public Canvas(int width, int height)
+    /// <param name="scale">Pixels per drawing unit: a picture laid out in one size can be rendered at a finer resolution.</param>
+    public Canvas(int width, int height, float scale = 1)
     {
         Width = width;
         Height = height;
+        Scale = scale;
         px = new float[width * height * 4];
     }
 
+    /// <summary>Size in pixels.</summary>
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Pixels per drawing unit; shapes, paints, grow, blur and offsets are all in units.</summary>
+    public float Scale { get; }
+
+    /// <summary>Size in drawing units.</summary>
+    public float UnitWidth => Width / Scale;
+    public float UnitHeight => Height / Scale;
 
     /// <summary>
     /// Fills a shape. <paramref name="grow"/> widens it (outlines), <paramref name="blur"/> softens the
@@ -23,17 +33,17 @@ internal sealed class Canvas
     /// </summary>
     public void Fill(Shape shape, Paint paint, float grow = 0, float blur = 0, float dx = 0, float dy = 0, float opacity = 1)
     {
-        var area = shape.Bounds.Grow(grow + blur + 2).Offset(dx, dy);
-        var x0 = Math.Max(0, (int)MathF.Floor(area.X0));
-        var y0 = Math.Max(0, (int)MathF.Floor(area.Y0));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(area.X1));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(area.Y1));
+        var area = shape.Bounds.Grow(grow + blur + 2 / Scale).Offset(dx, dy);
+        var x0 = Math.Max(0, (int)MathF.Floor(area.X0 * Scale));
+        var y0 = Math.Max(0, (int)MathF.Floor(area.Y0 * Scale));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(area.X1 * Scale));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(area.Y1 * Scale));
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                var sx = x + 0.5f;
-                var sy = y + 0.5f;
+                var sx = (x + 0.5f) / Scale;
+                var sy = (y + 0.5f) / Scale;
                 var d = shape.Distance(sx - dx, sy - dy) - grow;
                 float cover;
                 if (blur > 0)
@@ -43,7 +53,8 @@ internal sealed class Canvas
                 }
                 else
                 {
-                    cover = Math.Clamp(0.5f - d, 0, 1);
+                    // The edge is anti-aliased over one pixel, whatever the scale.
+                    cover = Math.Clamp(0.5f - d * Scale, 0, 1);
                 }
                 if (cover <= 0)
                 {
@@ -61,8 +72,27 @@ internal sealed class Canvas
         {
             for (var x = 0; x < Width; x++)
             {
-                Blend(x, y, paint(x + 0.5f, y + 0.5f), 1);
+                Blend(x, y, paint((x + 0.5f) / Scale, (y + 0.5f) / Scale), 1);
             }
+        }
+    }
+
+    /// <summary>Recolours every pixel through <paramref name="grade"/> (straight colours in, straight colours out).</summary>
+    public void Grade(Func<Rgba, Rgba> grade)
+    {
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = px[i + 3];
+            if (a <= 0)
+            {
+                continue;
+            }
+            var g = grade(new Rgba(px[i] / a, px[i + 1] / a, px[i + 2] / a, a));
+            var ga = Math.Clamp(g.A, 0, 1);
+            px[i] = Math.Clamp(g.R, 0, 1) * ga;
+            px[i + 1] = Math.Clamp(g.G, 0, 1) * ga;
+            px[i + 2] = Math.Clamp(g.B, 0, 1) * ga;
+            px[i + 3] = ga;
         }
     }
 

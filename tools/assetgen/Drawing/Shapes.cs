@@ -107,6 +107,27 @@ internal static class Shapes
         return s;
     }
 
+    /// <summary>A thick quadratic Bezier curve from a through control point c to b, as a chain of short capsules.</summary>
+    public static Shape Bezier((float X, float Y) a, (float X, float Y) c, (float X, float Y) b, float halfWidth, int segments = 32)
+    {
+        var pieces = new Shape[segments];
+        var prev = a;
+        for (var i = 1; i <= segments; i++)
+        {
+            var p = BezierPoint(a, c, b, i / (float)segments);
+            pieces[i - 1] = Capsule(prev.X, prev.Y, p.X, p.Y, halfWidth);
+            prev = p;
+        }
+        return Group(pieces);
+    }
+
+    /// <summary>The point at parameter t (0..1) of the quadratic Bezier a → b with control point c.</summary>
+    public static (float X, float Y) BezierPoint((float X, float Y) a, (float X, float Y) c, (float X, float Y) b, float t)
+    {
+        var u = 1 - t;
+        return (u * u * a.X + 2 * u * t * c.X + t * t * b.X, u * u * a.Y + 2 * u * t * c.Y + t * t * b.Y);
+    }
+
     /// <summary>A union of many shapes that only evaluates the ones whose box is near the point.</summary>
     public static Shape Group(IReadOnlyList<Shape> shapes)
     {
