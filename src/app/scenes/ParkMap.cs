@@ -31,6 +31,7 @@ internal static class ParkMap
 
     private static readonly Color Ink = SceneKit.Rgb(30, 52, 120);
     private static readonly Color PlateInk = SceneKit.Rgb(255, 255, 255);
+    private static readonly Color NoInk = SceneKit.Rgb(29, 62, 158);
 
     public static MapView Build(Transform parent)
     {
@@ -120,7 +121,8 @@ internal static class ParkMap
         popup.canvasGroup = group;
         var panel = SceneKit.Picture("mapPopupPanel", group.Transform, "Popup/panel", PopupCentre, PopupSize, SceneKit.Rgb(255, 255, 255));
         popup.background = panel.Transform;
-        popup.msgText = SceneKit.TextBox("msgText", panel.Transform, PopupSize / 2, PopupSize - new Vector2(160, 180), 50, Ink);
+        // The card's art keeps x 90–830, y 90–510 of its pixels free for text.
+        popup.msgText = SceneKit.TextBox("msgText", panel.Transform, new Vector2(460, 300), new Vector2(740, 420), 50, Ink);
         return popup;
     }
 
@@ -135,13 +137,13 @@ internal static class ParkMap
         var panel = SceneKit.Picture("quitPanel", group.Transform, "Popup/panel", PopupCentre, PopupSize, SceneKit.Rgb(255, 255, 255));
         panel.ReceivesPointer = true;
         popup.background = panel.Transform;
-        popup.questionText = SceneKit.TextBox("questionText", panel.Transform, new Vector2(460, 230), new Vector2(760, 220), 56, Ink);
+        popup.questionText = SceneKit.TextBox("questionText", panel.Transform, new Vector2(460, 245), new Vector2(740, 300), 56, Ink);
         popup.questionText.Font = SceneKit.Bold();
         popup.yesBtn = SceneKit.Button("yesBtn", panel.Transform, "Popup/btn_yes", new Vector2(270, 480), new Vector2(320, 140), SceneKit.Rgb(110, 200, 90));
         popup.yesText = SceneKit.Label("yesText", popup.yesBtn.Transform, 54, PlateInk);
         popup.yesText.Font = SceneKit.Bold();
         popup.noBtn = SceneKit.Button("noBtn", panel.Transform, "Popup/btn_no", new Vector2(650, 480), new Vector2(320, 140), SceneKit.Rgb(120, 170, 255));
-        popup.noText = SceneKit.Label("noText", popup.noBtn.Transform, 54, Ink);
+        popup.noText = SceneKit.Label("noText", popup.noBtn.Transform, 54, NoInk);
         popup.noText.Font = SceneKit.Bold();
         return popup;
     }

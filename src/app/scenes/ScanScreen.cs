@@ -18,7 +18,7 @@ internal static class ScanScreen
     private static readonly Vector2 QuestionCentre = new(960, 120);
     private static readonly Vector2 QuestionSize = new(150, 150);
 
-    private static readonly Color Ink = SceneKit.Rgb(30, 52, 120);
+    private static readonly Color Ink = SceneKit.Rgb(43, 49, 80);
 
     public static ARCameraView Build(Transform canvas)
     {
@@ -33,7 +33,7 @@ internal static class ScanScreen
         picture.ReceivesPointer = false;
         picture.Owner.Add<CameraPictureFit>();
         var notice = SceneKit.Picture("noCamera", arCamera, "Scan/no_camera", WindowCentre, NoticeSize, SceneKit.Rgb(245, 248, 255));
-        var noticeText = SceneKit.TextBox("noCameraText", notice.Transform, new Vector2(350, 285), new Vector2(620, 160), 36, Ink);
+        var noticeText = SceneKit.TextBox("noCameraText", notice.Transform, new Vector2(350, 265), new Vector2(580, 130), 36, Ink);
         var camera = arCamera.Owner.Add<ScanCamera>();
         camera.view = view;
         camera.picture = picture;
@@ -42,7 +42,8 @@ internal static class ScanScreen
 
         SceneKit.FullScreenImage("scanFrame", group.Transform, "Scan/frame", new Color(0f, 0f, 0f, 0.25f));
         var hint = SceneKit.Picture("scanHint", group.Transform, "Scan/hint_panel", HintCentre, HintSize, SceneKit.Rgb(245, 248, 255));
-        view.scanText = SceneKit.TextBox("scanText", hint.Transform, HintSize / 2, HintSize - new Vector2(90, 50), 44, Ink);
+        // The panel's art keeps x 70–890, y 40–190 of its pixels free for the hint.
+        view.scanText = SceneKit.TextBox("scanText", hint.Transform, new Vector2(480, 115), new Vector2(820, 150), 44, Ink);
         view.questionBtn = SceneKit.Button("questionBtn", group.Transform, "Scan/btn_question", QuestionCentre, QuestionSize, SceneKit.Rgb(255, 200, 60));
 
         var target = SceneObject.Create("ImageTarget");

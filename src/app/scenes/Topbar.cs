@@ -11,14 +11,14 @@ internal static class Topbar
 {
     private static readonly float[] IconX = [135, 345, 555, 765];
     private const float IconY = 95f;
-    private const float PlateY = 190f;
+    private const float PlateY = 192f;
     private static readonly Vector2 IconSize = new(130, 130);
-    private static readonly Vector2 PlateSize = new(200, 52);
+    private static readonly Vector2 PlateSize = new(206, 64);
     private static readonly Vector2 ConnectorSize = new(60, 14);
     private static readonly Vector2 SettingCentre = new(965, 110);
     private static readonly Vector2 SettingSize = new(120, 120);
 
-    private static readonly Color PlateInk = SceneKit.Rgb(255, 255, 255);
+    private static readonly Color PlateInk = SceneKit.Rgb(43, 34, 80);
 
     public static GameViewTopbar Build(Transform parent)
     {
@@ -50,7 +50,9 @@ internal static class Topbar
             icon.lockIcon.ReceivesPointer = false;
             icon.textBackground = SceneKit.Picture($"topbarPlate{k}", group.Transform, "Topbar/plate", new Vector2(IconX[k], PlateY), PlateSize, SceneKit.Rgb(200, 80, 60));
             icon.textBackground.ReceivesPointer = false;
-            icon.titleText = SceneKit.Label($"topbarTitle{k}", icon.textBackground.Transform, 24, PlateInk);
+            // The plate's art keeps a band 20 pixels in from each side for the title, which may take two lines.
+            icon.titleText = SceneKit.TextBox($"topbarTitle{k}", icon.textBackground.Transform, PlateSize / 2, PlateSize - new Vector2(24, 8), 22, PlateInk);
+            icon.titleText.LineSpacing = 0.9f;
             icon.titleText.Font = SceneKit.Bold();
             bar.icons[k] = icon;
         }
