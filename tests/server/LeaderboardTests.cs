@@ -11,7 +11,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
     private readonly SettableClock clock = new(new DateTimeOffset(2026, 12, 23, 15, 30, 0, TimeSpan.Zero));
     private RunningServer server = null!;
 
-    public async Task InitializeAsync() => server = await RunningServer.StartAsync(clock, "TimeZone=Asia/Taipei");
+    public async Task InitializeAsync() => server = await RunningServer.StartAsync(clock, "ScoreServer:TimeZone=Asia/Taipei");
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 

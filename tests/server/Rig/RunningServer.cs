@@ -30,13 +30,13 @@ internal sealed class RunningServer : IAsyncDisposable
 
     public IServiceProvider Services => app.Services;
 
-    /// <summary>Starts a server; <paramref name="settings"/> are "Name=value" pairs of the ScoreServer section.</summary>
+    /// <summary>Starts a server; <paramref name="settings"/> are "Key=value" pairs (as "ScoreServer:TimeZone=UTC") over the test defaults.</summary>
     public static async Task<RunningServer> StartAsync(TimeProvider? clock = null, params string[] settings)
     {
         var folder = new TempFolder("zelmora-server");
         string[] args = ["--ScoreServer:HttpUrl=http://127.0.0.1:0", $"--ScoreServer:DataFolder={folder.path}",
             "--ScoreServer:UploadsPerMinute=100000", "--ScoreServer:ReadsPerMinute=100000", "--Logging:LogLevel:Default=Warning",
-            .. settings.Select(s => "--ScoreServer:" + s)];
+            .. settings.Select(s => "--" + s)];
         var app = ScoreServerApp.Build(args, services =>
         {
             if (clock != null) services.AddSingleton(clock);
