@@ -86,7 +86,8 @@ public static class LeaderboardPage
         foreach (var row in rows)
         {
             var score = string.Format(CultureInfo.InvariantCulture, format, FormatScore(game, row.Score));
-            page.Append($"<li><span class=\"rank\">{row.Rank}</span><span class=\"name\">{Encode(row.Name)}</span><span class=\"score\">{Encode(score)}</span></li>\n");
+            var place = row.Rank <= 3 ? $" class=\"place-{row.Rank}\"" : "";
+            page.Append($"<li{place}><span class=\"rank\">{row.Rank}</span><span class=\"name\">{Encode(row.Name)}</span><span class=\"score\">{Encode(score)}</span></li>\n");
         }
         page.Append("</ol>\n</article>\n");
     }

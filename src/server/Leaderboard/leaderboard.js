@@ -19,6 +19,7 @@
   function fill(list, rows) {
     const items = rows.map(function (row) {
       const li = document.createElement("li");
+      if (row.rank <= 3) li.className = "place-" + row.rank;
       li.append(item("rank", String(row.rank)), item("name", row.name), item("score", format(list.dataset.game, row.score, list.dataset.format)));
       return li;
     });

@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Quillmark.Testing;
 using Quillmark.Zelmora.ScoreServer.Storage;
@@ -31,7 +32,10 @@ internal sealed class RunningServer : IAsyncDisposable
     public IServiceProvider Services => app.Services;
 
     /// <summary>Starts a server; <paramref name="settings"/> are "Key=value" pairs (as "ScoreServer:TimeZone=UTC") over the test defaults.</summary>
-    public static async Task<RunningServer> StartAsync(TimeProvider? clock = null, params string[] settings)
+    public static Task<RunningServer> StartAsync(TimeProvider? clock = null, params string[] settings) => StartAsync(clock, settings, null);
+
+    /// <summary>As above, with <paramref name="filter"/> put in front of the server's own pipeline.</summary>
+    public static async Task<RunningServer> StartAsync(TimeProvider? clock, string[] settings, IStartupFilter? filter)
     {
         var folder = new TempFolder("zelmora-server");
         string[] args = ["--ScoreServer:HttpUrl=http://127.0.0.1:0", $"--ScoreServer:DataFolder={folder.path}",
@@ -40,6 +44,7 @@ internal sealed class RunningServer : IAsyncDisposable
         var app = ScoreServerApp.Build(args, services =>
         {
             if (clock != null) services.AddSingleton(clock);
+            if (filter != null) services.AddSingleton(filter);
         });
         await app.StartAsync();
         return new RunningServer(app, folder);
