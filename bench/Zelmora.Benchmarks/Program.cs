@@ -7,3 +7,4 @@ if (which is "all" or "ui") UiBenchmark.Run();
 if (which is "all" or "blur") BlurBenchmark.Run();
 if (which is "all" or "sdl") SdlFrameBenchmark.Run();
 if (which is "all" or "visit") VisitBenchmark.Run();
+if (which is "all" or "server") ScoreServerBenchmark.Run();

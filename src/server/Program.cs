@@ -1,0 +1,3 @@
+using Quillmark.Zelmora.ScoreServer;
+
+return await ScoreServerApp.RunAsync(args);
