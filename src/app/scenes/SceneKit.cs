@@ -78,12 +78,7 @@ internal static class SceneKit
     {
         var obj = SceneObject.CreateOnScreen(name, parent);
         obj.ScreenRect!.StretchToParent();
-        var label = obj.Add<TextLabel>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = BoxAlignment.Center;
-        label.Wrapping = false;
-        label.ReceivesPointer = false;
+        var label = CentredText(obj, fontSize, color, wrap: false);
         label.Text = text;
         return label;
     }
@@ -93,11 +88,17 @@ internal static class SceneKit
     {
         var obj = SceneObject.CreateOnScreen(name, parent);
         Place(obj.ScreenRect!, centre, size);
+        return CentredText(obj, fontSize, color, wrap: true);
+    }
+
+    // Text centred in its object's box, drawn over what lies below without taking its touches.
+    private static TextLabel CentredText(SceneObject obj, int fontSize, Color color, bool wrap)
+    {
         var label = obj.Add<TextLabel>();
         label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = BoxAlignment.Center;
-        label.Wrapping = true;
+        label.Wrapping = wrap;
         label.ReceivesPointer = false;
         return label;
     }
