@@ -66,6 +66,18 @@ internal sealed class DecibelRig : IDisposable
         }
     }
 
+    /// <summary>Runs frames, a few milliseconds apart, until an exchange on another thread has made the condition true.</summary>
+    public void RunUntilAnswered(Func<bool> condition, double realSeconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < realSeconds, "no answer in time");
+            rig.engine.RunFrame();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Types a name into the name boxes as a visitor does: a tap on them, then the keyboard.</summary>
     public void TypeName(string name)
     {
