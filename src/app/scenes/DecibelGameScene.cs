@@ -127,8 +127,8 @@ internal static class DecibelGameScene
         view.timerText = DigitLabel("timerText", plate.Transform, new Vector2(280, 140), new Vector2(520, 120), 104);
     }
 
-    /// <summary>A two-layer number: a dark layer a little lower, the white face over it.</summary>
-    internal static DigitText DigitLabel(string name, Transform parent, Vector2 centre, Vector2 size, int fontSize)
+    /// <summary>A two-layer number: a dark layer a little lower, the face (white unless given) over it.</summary>
+    internal static DigitText DigitLabel(string name, Transform parent, Vector2 centre, Vector2 size, int fontSize, Color? faceColor = null)
     {
         var obj = SceneObject.CreateOnScreen(name, parent);
         SceneKit.Place(obj.ScreenRect!, centre, size);
@@ -136,7 +136,7 @@ internal static class DecibelGameScene
         var shadow = SceneKit.Label(name + "Shadow", obj.Transform, fontSize, Shade);
         shadow.ScreenRect.Offset = new Vector2(0, -fontSize * 0.06f);
         shadow.Font = SceneKit.Bold();
-        var face = SceneKit.Label(name + "Face", obj.Transform, fontSize, Light);
+        var face = SceneKit.Label(name + "Face", obj.Transform, fontSize, faceColor ?? Light);
         face.Font = SceneKit.Bold();
         digits.text_1 = face;
         digits.text_2 = shadow;

@@ -45,7 +45,7 @@ internal static class DecibelPopupScene
 
         popup.titleTextImg = SceneKit.Picture("decibelResultTitle", panel.Transform, null, new Vector2(450, 150), new Vector2(820, 295));
         popup.titleTextImg.ReceivesPointer = false;
-        popup.resultText = DecibelGameScene.DigitLabel("decibelResultText", panel.Transform, new Vector2(450, 420), new Vector2(800, 170), 140);
+        popup.resultText = DecibelGameScene.DigitLabel("decibelResultText", panel.Transform, new Vector2(450, 420), new Vector2(800, 170), 140, SceneKit.Rgb(255, 92, 170));
         popup.msgText = SceneKit.TextBox("decibelResultMsg", panel.Transform, new Vector2(450, 600), new Vector2(760, 150), 44, DecibelGameScene.Ink);
         popup.nameArea = BuildNameArea(panel.Transform, out popup.horizontalLayout);
         popup.replayBtn = SceneKit.Button("decibelReplayBtn", panel.Transform, "Decibel/btn_orange", new Vector2(450, 1020), ButtonSize, SceneKit.Rgb(255, 150, 40));
