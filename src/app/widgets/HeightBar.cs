@@ -11,9 +11,8 @@ public class HeightBar : Component
     /// <summary>The bar's height in its own units.</summary>
     public float Height => Rect.Size.Y;
 
+    // Looked up on first use: the row reads the heights in its own creation hook, which may come first.
     private ScreenRect Rect => rect ??= Owner.ScreenRect ?? throw new InvalidOperationException($"'{Owner.Name}' has no screen rectangle");
-
-    protected override void OnCreated() => rect = Owner.ScreenRect;
 
     /// <summary>A tween of the height from where it is now to <paramref name="endValue"/>; the caller sets its easing and plays it.</summary>
     public ValueTween TweenHeight(float endValue, float duration) =>
