@@ -14,9 +14,11 @@ internal static class DesktopBackends
             var headless = new HeadlessBackend(options.dataDir);
             if (options.size is { } s) headless.ScreenSize = s;
             if (locales != null) headless.PreferredLocales = locales;
+            if (options.microphone != null) headless.Microphone.Signal = MicrophoneOption.Signal(options.microphone);
             return headless;
         }
-        var sdl = new SdlBackendOptions { Fullscreen = options.fullscreen, VirtualCamera = options.virtualCamera, Renderer = options.renderer, DataFolder = options.dataDir, PreferredLocales = locales };
+        var microphone = options.microphone != null ? new VirtualMicrophone { Signal = MicrophoneOption.Signal(options.microphone) } : null;
+        var sdl = new SdlBackendOptions { Fullscreen = options.fullscreen, VirtualCamera = options.virtualCamera, Microphone = microphone, Renderer = options.renderer, DataFolder = options.dataDir, PreferredLocales = locales };
         if (options.size is { } size) sdl = sdl with { Width = size.width, Height = size.height };
         return SdlBackend.Create(sdl);
     }

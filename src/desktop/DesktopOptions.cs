@@ -19,6 +19,9 @@ internal sealed record DesktopOptions
     /// <summary>Use the generated camera picture even where the machine has a camera.</summary>
     public bool virtualCamera { get; init; }
 
+    /// <summary>What the virtual microphone hears instead of the machine's: a WAV file, "tone" or "silence"; null for the machine's own.</summary>
+    public string? microphone { get; init; }
+
     public string? screenshotFile { get; init; }
 
     /// <summary>Seconds of app time before the screenshot.</summary>
@@ -69,6 +72,8 @@ internal sealed record DesktopOptions
           --size WxH                Window size (default 540x960); with --headless the screen size in pixels (default 1080x1920).
           --fullscreen              Start in fullscreen.
           --virtual-camera          Use the generated camera picture even where the machine has a camera.
+          --microphone FILE.wav|tone|silence
+                                    Hear this instead of the machine's microphone (a WAV file looped, a 440 Hz tone, or silence).
           --screenshot FILE         Write a PNG of the frame after --after seconds of app time, then quit.
           --after SECONDS           When to take the --screenshot (default 0: the first frame; at most a day).
           --script FILE             Run the steps of FILE, one a line, then quit. Steps:
@@ -138,6 +143,12 @@ internal sealed record DesktopOptions
                         break;
                     case "--virtual-camera":
                         options = options with { virtualCamera = true };
+                        break;
+                    case "--microphone":
+                        var microphone = Value();
+                        if (microphone is not ("tone" or "silence") && !File.Exists(microphone))
+                            throw new FormatException($"--microphone must be a WAV file, tone or silence; there is no file '{microphone}'");
+                        options = options with { microphone = microphone };
                         break;
                     case "--size":
                         options = options with { size = ParseSize(Value()) };

@@ -30,6 +30,12 @@ public sealed record SdlBackendOptions
     /// <summary>Lists only the virtual camera, even on a machine with cameras.</summary>
     public bool VirtualCamera { get; init; }
 
+    /// <summary>
+    /// A microphone fed by code, listed instead of SDL's recording devices; null lists SDL's devices, or
+    /// a silent virtual microphone on a machine without one.
+    /// </summary>
+    public VirtualMicrophone? Microphone { get; init; }
+
     /// <summary>Waits for the display's refresh when presenting.</summary>
     public bool Vsync { get; init; } = true;
 

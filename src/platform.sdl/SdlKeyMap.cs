@@ -25,6 +25,7 @@ internal static class SdlKeyMap
             SDL_Keycode.SDLK_TAB => Key.Tab,
             SDL_Keycode.SDLK_ESCAPE => Key.Escape,
             SDL_Keycode.SDLK_GRAVE => Key.Backquote,
+            SDL_Keycode.SDLK_AC_BACK => Key.Back,
             _ => Key.None,
         };
     }
@@ -58,6 +59,7 @@ internal static class SdlKeyMap
             SDL_Scancode.SDL_SCANCODE_HOME => Key.Home,
             SDL_Scancode.SDL_SCANCODE_END => Key.End,
             SDL_Scancode.SDL_SCANCODE_GRAVE => Key.Backquote,
+            SDL_Scancode.SDL_SCANCODE_AC_BACK => Key.Back,
             _ => Key.None,
         };
     }

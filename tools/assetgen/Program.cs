@@ -28,6 +28,7 @@ foreach (var stage in stages)
             PopupArt.Write(resources);
             ScanArt.Write(art, resources);
             TargetArt.Write(art, root);
+            DecibelGameArt.Write(art, resources);
             Console.WriteLine("sprites written");
             break;
         case "sounds":

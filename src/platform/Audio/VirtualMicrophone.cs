@@ -19,6 +19,22 @@ public sealed class VirtualMicrophone : IMicrophone
     /// <summary>The signal in −1..1 at a time in seconds since the device opened.</summary>
     public Func<double, float> Signal { get; set; } = _ => 0f;
 
+    /// <summary>A signal that plays <paramref name="sound"/>'s first channel over and over, at its own rate.</summary>
+    public static Func<double, float> Looping(Sound sound)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        if (sound.FrameCount == 0) return _ => 0f;
+        return t =>
+        {
+            var frame = (long)(t * sound.SampleRate) % sound.FrameCount;
+            return sound.Samples[frame * sound.Channels];
+        };
+    }
+
+    /// <summary>A sine of <paramref name="frequency"/> Hz with the peak <paramref name="amplitude"/>.</summary>
+    public static Func<double, float> Tone(double frequency, float amplitude) =>
+        t => amplitude * (float)Math.Sin(2 * Math.PI * frequency * t);
+
     public bool Open(int sampleRate)
     {
         rate = sampleRate;

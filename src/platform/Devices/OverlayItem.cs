@@ -4,7 +4,7 @@ namespace Quillmark.Platform;
 internal sealed class OverlayItem
 {
     public OverlayItem(string title, string message, string[] buttons, int defaultButton, int cancelButton,
-        string? permission, Action? onButton)
+        string? permission, Action? onButton, bool dismissible = false, Action? onDismissed = null)
     {
         this.title = title;
         this.message = message;
@@ -13,6 +13,8 @@ internal sealed class OverlayItem
         this.cancelButton = cancelButton;
         this.permission = permission;
         this.onButton = onButton;
+        this.dismissible = dismissible;
+        this.onDismissed = onDismissed;
     }
 
     public string title { get; }
@@ -33,6 +35,12 @@ internal sealed class OverlayItem
 
     /// <summary>A dialog's action, run once when its button is chosen.</summary>
     public Action? onButton { get; }
+
+    /// <summary>A dialog that Escape, the back gesture or its close mark puts away without its action.</summary>
+    public bool dismissible { get; }
+
+    /// <summary>Runs once when a dismissible dialog is put away.</summary>
+    public Action? onDismissed { get; }
 
     /// <summary>The frame the item was first drawn in; 0 while it has not been seen.</summary>
     public long drawnFrame;

@@ -22,6 +22,11 @@ internal sealed class OverlayLayout
     public TextLayout?[] labels = [];
     public Vector2[] labelAt = [];
 
+    /// <summary>The close mark's square in the card's top-right corner (dismissible dialogs only), and its "×".</summary>
+    public RectangleF closeMark;
+    public TextLayout? closeLabel;
+    public Vector2 closeLabelAt;
+
     public static OverlayLayout Create(OverlayItem item, int width, int height, FontFamily? regular, FontFamily? bold)
     {
         var l = new OverlayLayout { screenWidth = width, screenHeight = height };
@@ -35,6 +40,9 @@ internal sealed class OverlayLayout
         l.radius = MathF.Round(cardWidth * 0.05f);
         l.line = Math.Max(1f, MathF.Round(shorter / 720f));
 
+        // A dismissible card keeps its title clear of the close mark on both sides, so it stays centred.
+        var closeSize = MathF.Round(titleSize * 1.9f);
+        if (item.dismissible) textWidth = Math.Max(1f, cardWidth - 2 * Math.Max(pad, closeSize));
         l.title = Text(item.title, bold, titleSize, textWidth, TitleColor);
         l.message = item.message.Length > 0 ? Text(item.message, regular, messageSize, textWidth, MessageColor) : null;
         var titleHeight = Height(l.title, titleSize, item.title);
@@ -47,8 +55,15 @@ internal sealed class OverlayLayout
         var x = MathF.Round((width - cardWidth) / 2f);
         var y = MathF.Round((height - cardHeight) / 2f);
         l.card = new RectangleF(x, y, cardWidth, cardHeight);
-        l.titleAt = new Vector2(x + pad, y + pad);
-        l.messageAt = new Vector2(x + pad, y + pad + titleHeight + gap);
+        var textLeft = x + (cardWidth - textWidth) / 2f;
+        l.titleAt = new Vector2(textLeft, y + pad);
+        l.messageAt = new Vector2(textLeft, y + pad + titleHeight + gap);
+        if (item.dismissible)
+        {
+            l.closeMark = new RectangleF(x + cardWidth - closeSize, y, closeSize, closeSize);
+            l.closeLabel = Text("\u00D7", regular, titleSize, closeSize, MessageColor, wrap: false);
+            l.closeLabelAt = new Vector2(l.closeMark.X, MathF.Round(y + (closeSize - Height(l.closeLabel, titleSize, "\u00D7")) / 2f));
+        }
 
         var n = item.buttons.Length;
         l.buttons = new RectangleF[n];

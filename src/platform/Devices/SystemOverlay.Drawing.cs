@@ -43,6 +43,7 @@ public sealed partial class SystemOverlay
         AddText(pass, l.title, l.titleAt);
         AddText(pass, l.message, l.messageAt);
         for (var i = 0; i < n; i++) AddText(pass, l.labels[i], l.labelAt[i]);
+        AddText(pass, l.closeLabel, l.closeLabelAt);
     }
 
     private static readonly RectangleF Unit = new(0, 0, 1, 1);

@@ -8,8 +8,8 @@ namespace Quillmark.Platform;
 public sealed partial class SystemOverlay
 {
     private OverlayItem? pressedItem;
-    private int pressedButton = -1;
-    private int highlightedButton = -1;
+    private int pressedButton = NoButton;
+    private int highlightedButton = NoButton;
     private readonly PrimaryPointer pointer = new();
 
     private void Update()
@@ -31,9 +31,16 @@ public sealed partial class SystemOverlay
             Choose(item, item.defaultButton);
             return;
         }
-        if (Input.WasKeyPressed(Key.Escape) && item.cancelButton >= 0)
+        // The back gesture does what Escape does: refuses a prompt, puts a dismissible dialog away.
+        var back = Input.WasKeyPressed(Key.Escape) || Input.WasKeyPressed(Key.Back);
+        if (back && item.cancelButton >= 0)
         {
             Choose(item, item.cancelButton);
+            return;
+        }
+        if (back && item.dismissible)
+        {
+            Dismiss(item);
             return;
         }
         if (!hasPointer) return;
@@ -44,13 +51,14 @@ public sealed partial class SystemOverlay
             pressedItem = item;
             pressedButton = HitButton(item, position);
         }
-        var over = pressedItem == item ? HitButton(item, position) : -1;
-        highlightedButton = pressedButton >= 0 && over == pressedButton ? pressedButton : -1;
+        var over = pressedItem == item ? HitButton(item, position) : NoButton;
+        highlightedButton = pressedButton != NoButton && over == pressedButton ? pressedButton : NoButton;
         if (up && pressedItem == item)
         {
-            var chosen = pressedButton >= 0 && over == pressedButton ? pressedButton : -1;
+            var chosen = pressedButton != NoButton && over == pressedButton ? pressedButton : NoButton;
             ResetPress();
-            if (chosen >= 0) Choose(item, chosen);
+            if (chosen == CloseMark) Dismiss(item);
+            else if (chosen != NoButton) Choose(item, chosen);
         }
     }
 
@@ -62,22 +70,28 @@ public sealed partial class SystemOverlay
         return present;
     }
 
+    // What a point hits: a button's index, the close mark, or nothing.
+    private const int NoButton = -1;
+    private const int CloseMark = -2;
+
     private int HitButton(OverlayItem item, Vector2 point)
     {
-        var buttons = LayoutFor(item).buttons;
+        var layout = LayoutFor(item);
+        if (item.dismissible && Contains(layout.closeMark, point)) return CloseMark;
+        var buttons = layout.buttons;
         for (var i = 0; i < buttons.Length; i++)
-        {
-            var r = buttons[i];
-            if (point.X >= r.Left && point.X < r.Right && point.Y >= r.Top && point.Y < r.Bottom) return i;
-        }
-        return -1;
+            if (Contains(buttons[i], point)) return i;
+        return NoButton;
     }
+
+    private static bool Contains(System.Drawing.RectangleF r, Vector2 point) =>
+        point.X >= r.Left && point.X < r.Right && point.Y >= r.Top && point.Y < r.Bottom;
 
     private void ResetPress()
     {
         pressedItem = null;
-        pressedButton = -1;
-        highlightedButton = -1;
+        pressedButton = NoButton;
+        highlightedButton = NoButton;
     }
 
     private static Vector2 ToTopLeft(Vector2 bottomLeft) => new(bottomLeft.X, Screen.Height - bottomLeft.Y);

@@ -119,14 +119,25 @@ public sealed partial class SystemOverlay : IRenderSource
         foreach (var name in emulated.Pending) OnPromptRequested(name);
     }
 
-    /// <summary>Queues a dialog with one button; <paramref name="onButton"/> runs once when it is chosen.</summary>
-    public void ShowDialog(string title, string message, string buttonText, Action? onButton)
+    /// <summary>
+    /// Queues a dialog with one button; <paramref name="onButton"/> runs once when it is chosen. A
+    /// <paramref name="dismissible"/> dialog can also be put away (Escape, the back gesture, its close
+    /// mark), which runs <paramref name="onDismissed"/> instead.
+    /// </summary>
+    public void ShowDialog(string title, string message, string buttonText, Action? onButton,
+        bool dismissible = false, Action? onDismissed = null)
     {
         ArgumentNullException.ThrowIfNull(title);
         ArgumentNullException.ThrowIfNull(message);
         ArgumentNullException.ThrowIfNull(buttonText);
-        queue.Add(new OverlayItem(title, message, [buttonText], 0, -1, null, onButton));
+        queue.Add(new OverlayItem(title, message, [buttonText], 0, -1, null, onButton, dismissible, onDismissed));
     }
+
+    /// <summary>
+    /// Where the close mark of the shown dialog is on the screen, in pixels from the top-left; empty
+    /// when the shown item has none.
+    /// </summary>
+    public RectangleF CloseMarkRect => Shown is { dismissible: true } item ? LayoutFor(item).closeMark : RectangleF.Empty;
 
     private OverlayItem ShownOrThrow() => Shown ?? throw new InvalidOperationException("Nothing is shown.");
 
@@ -158,9 +169,23 @@ public sealed partial class SystemOverlay : IRenderSource
             permissions?.Answer(name, button == AllowButton);
             return;
         }
+        Run(item.onButton);
+    }
+
+    /// <summary>Puts a dismissible dialog away without its action.</summary>
+    private void Dismiss(OverlayItem item)
+    {
+        blockedFrame = FrameTime.FrameIndex;
+        ResetPress();
+        queue.Remove(item);
+        Run(item.onDismissed);
+    }
+
+    private static void Run(Action? action)
+    {
         try
         {
-            item.onButton?.Invoke();
+            action?.Invoke();
         }
         catch (Exception e)
         {

@@ -13,6 +13,7 @@ public sealed class SdlKeyMapTests
     [InlineData(SDL_Keycode.SDLK_LSHIFT, SDL_Scancode.SDL_SCANCODE_LSHIFT, Key.LeftShift)]
     [InlineData(SDL_Keycode.SDLK_BACKSPACE, SDL_Scancode.SDL_SCANCODE_BACKSPACE, Key.Backspace)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Scancode.SDL_SCANCODE_ESCAPE, Key.Escape)]
+    [InlineData(SDL_Keycode.SDLK_AC_BACK, SDL_Scancode.SDL_SCANCODE_AC_BACK, Key.Back)] // a phone's back gesture
     [InlineData(SDL_Keycode.SDLK_Q, SDL_Scancode.SDL_SCANCODE_A, Key.Q)] // AZERTY: the key's meaning wins
     [InlineData(SDL_Keycode.SDLK_0, SDL_Scancode.SDL_SCANCODE_0, Key.Digit0)]
     [InlineData(SDL_Keycode.SDLK_9, SDL_Scancode.SDL_SCANCODE_9, Key.Digit9)]

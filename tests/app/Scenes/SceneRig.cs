@@ -15,10 +15,12 @@ internal sealed class SceneRig : IDisposable
 
     public SceneRig(params string[] locales) : this(new AppSettings(), locales) { }
 
-    public SceneRig(AppSettings settings, params string[] locales)
+    public SceneRig(AppSettings settings, params string[] locales) : this(settings, PermissionStartState.Ask, locales) { }
+
+    public SceneRig(AppSettings settings, PermissionStartState permissions, params string[] locales)
     {
         backend = new HeadlessBackend { PreferredLocales = locales.Length > 0 ? locales : ["en-US"], ScreenSize = (540, 960) };
-        engine = new Engine(backend);
+        engine = new Engine(backend, new EngineOptions { PermissionStartState = permissions });
         ZelmoraApp.Register(settings);
     }
 

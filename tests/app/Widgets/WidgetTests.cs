@@ -62,6 +62,77 @@ public sealed class WidgetTests
         Assert.Equal(boxes, string.Join(",", area.texts.Select(t => t.Text)));
     }
 
+    [Theory]
+    [InlineData("ABCD😀", "ABCD😀", "A,B,C,D,😀,")] // the pair fits: shown whole in its first box
+    [InlineData("ABCDEF😀", "ABCDEF", "A,B,C,D,E,F")]
+    [InlineData("ABCDE😀G", "ABCDE", "A,B,C,D,E,")] // the cut would halve the pair: it is left out whole
+    public void NameArea_never_returns_or_shows_half_a_surrogate_pair(string entered, string returned, string boxes)
+    {
+        using var fx = new EngineFixture();
+        var area = MakeNameArea(6);
+        area.text = entered;
+
+        Assert.Equal(returned, area.text);
+        Assert.Equal(boxes, string.Join(",", area.texts.Select(t => t.Text)));
+    }
+
+    [Fact]
+    public void WaveBars_jump_between_the_lowest_and_highest_height_and_stop_where_they_are()
+    {
+        using var fx = new EngineFixture();
+        var row = SceneObject.CreateOnScreen("row");
+        row.SetActive(false);
+        var bars = row.Add<WaveBars>();
+        float[] heights = [20, 80, 50];
+        bars.bars = heights.Select((h, i) =>
+        {
+            var bar = SceneObject.CreateOnScreen("bar" + i, row.Transform);
+            bar.ScreenRect!.Size = new Vector2(10, h);
+            return bar.Add<HeightBar>();
+        }).ToArray();
+        row.SetActive(true);
+        bars.StopAnimation(); // nothing running: nothing happens
+
+        bars.StartAnimation();
+        var seen = new HashSet<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            fx.engine.RunFrame();
+            foreach (var bar in bars.bars)
+            {
+                Assert.InRange(bar.Height, 20f, 80f);
+                seen.Add(bar.Height);
+            }
+        }
+        Assert.True(seen.Count > 20, "the bars keep moving");
+
+        fx.engine.RunFrames(3);
+        bars.StopAnimation();
+        var stopped = bars.bars.Select(b => b.Height).ToArray();
+        fx.engine.RunFrames(30);
+        Assert.Equal(stopped, bars.bars.Select(b => b.Height));
+        Assert.False(bars.IsAnimating);
+    }
+
+    [Fact]
+    public void WaveBars_of_one_height_never_move()
+    {
+        using var fx = new EngineFixture();
+        var row = SceneObject.CreateOnScreen("row");
+        row.SetActive(false);
+        var bars = row.Add<WaveBars>();
+        bars.bars = Enumerable.Range(0, 4).Select(i =>
+        {
+            var bar = SceneObject.CreateOnScreen("bar" + i, row.Transform);
+            bar.ScreenRect!.Size = new Vector2(10, 40);
+            return bar.Add<HeightBar>();
+        }).ToArray();
+        row.SetActive(true);
+        bars.StartAnimation();
+        fx.engine.RunFrames(60);
+        Assert.All(bars.bars, b => Assert.Equal(40f, b.Height));
+    }
+
     [Fact]
     public void NameArea_follows_typing_into_its_field()
     {

@@ -81,7 +81,7 @@ public class AudioMixerTests
     [Fact]
     public void A_recording_fills_its_clip_from_the_first_microphone_and_stops_when_full()
     {
-        using var host = new TestHost(step: 0.1);
+        using var host = new TestHost(step: 0.1, permissions: PermissionStartState.Granted);
         host.backend.Microphone.Signal = t => 0.5f;
         var device = Microphone.Devices[0];
         var clip = Microphone.StartRecording(device, false, 1, 8000)!;
@@ -98,12 +98,39 @@ public class AudioMixerTests
     public void A_frame_longer_than_the_read_buffer_still_records_only_that_frames_duration()
     {
         // 0.1 s at 48 kHz is 4800 samples, more than one read of the recorder takes.
-        using var host = new TestHost(step: 0.1);
+        using var host = new TestHost(step: 0.1, permissions: PermissionStartState.Granted);
         var device = Microphone.Devices[0];
         Microphone.StartRecording(device, false, 1, 48000);
         host.Frame(2);
         Assert.True(Microphone.IsRecording(device));
         Assert.Equal(9600, Microphone.RecordingPosition(device));
+    }
+
+    [Theory]
+    [InlineData(PermissionStartState.Ask, "not granted yet")]
+    [InlineData(PermissionStartState.Denied, "denied")]
+    public void Without_the_microphone_permission_a_recording_gives_no_clip(PermissionStartState permissions, string reason)
+    {
+        using var host = new TestHost(permissions: permissions);
+        using var log = new Quillmark.Testing.LogCapture();
+        Assert.Null(Microphone.StartRecording(null, false, 1, 8000));
+        Assert.False(Microphone.IsRecording(null));
+        Assert.Contains(log.Messages(LogLevel.Warning), w => w.EndsWith("the microphone permission is " + reason));
+        // A recording asks for nothing itself: the app asks for the permission when it needs it.
+        Assert.Empty(Permissions.Emulated!.Pending);
+    }
+
+    [Fact]
+    public void A_running_recording_allocates_nothing_per_frame()
+    {
+        using var host = new TestHost(permissions: PermissionStartState.Granted);
+        host.backend.Microphone.Signal = t => 0.25f;
+        Microphone.StartRecording(null, false, 10, 48000);
+        host.Frame(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Microphone.IsRecording(null));
     }
 
     [Fact]

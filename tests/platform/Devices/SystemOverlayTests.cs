@@ -126,6 +126,41 @@ public class SystemOverlayTests
         Assert.False(overlay.IsShowing);
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("back")]
+    [InlineData("close mark")]
+    public void A_dismissible_dialog_is_put_away_without_its_action(string how)
+    {
+        using var host = new OverlayHost();
+        var (runs, dismissed) = (0, 0);
+        NativeDialog.ShowDismissible("Microphone", "Please allow the microphone.", "OK", () => runs++, () => dismissed++);
+        host.engine.RunFrame();
+        var mark = overlay.CloseMarkRect;
+        Assert.True(mark.Top >= overlay.CardRect.Top && mark.Right <= overlay.CardRect.Right + 0.5f, "the mark sits in the card's corner");
+        Assert.True(mark.Bottom <= overlay.ButtonRect(0).Top, "and clear of the button");
+
+        switch (how)
+        {
+            case "escape": host.Key(Key.Escape); break;
+            case "back": host.Key(Key.Back); break;
+            default: host.Tap(OverlayHost.Centre(mark)); break;
+        }
+        Assert.Equal((0, 1), (runs, dismissed));
+        Assert.False(overlay.IsShowing);
+    }
+
+    [Fact]
+    public void A_plain_dialog_has_no_close_mark()
+    {
+        using var host = new OverlayHost();
+        NativeDialog.Show("Notice", "", "OK", null);
+        host.engine.RunFrame();
+        Assert.True(overlay.CloseMarkRect.IsEmpty);
+        host.Key(Key.Back);
+        Assert.True(overlay.IsShowing);
+    }
+
     // The overlay's and the UI's systems run in the order they were made; the block holds either way,
     // also for a tap pressed and lifted within one frame.
     [Theory]

@@ -3,11 +3,12 @@ namespace Quillmark.Platform.Tests;
 /// <summary>A headless engine for one test; disposing it removes its temporary data folder.</summary>
 internal sealed class TestHost : IDisposable
 {
-    public TestHost(string? dataFolder = null, string? resourceRoot = null, double step = 1.0 / 60.0)
+    public TestHost(string? dataFolder = null, string? resourceRoot = null, double step = 1.0 / 60.0,
+        PermissionStartState permissions = PermissionStartState.Ask)
     {
         backend = new HeadlessBackend(dataFolder, step);
         var options = resourceRoot == null ? new EngineOptions() : new EngineOptions { ResourceRoot = resourceRoot };
-        engine = new Engine(backend, options);
+        engine = new Engine(backend, options with { PermissionStartState = permissions });
     }
 
     public HeadlessBackend backend { get; }

@@ -1,0 +1,77 @@
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora.Tests.Games.Decibel;
+
+public sealed class DecibelPlayTests
+{
+    private static float Sine(double t, float peak) => peak * MathF.Sin((float)(2 * Math.PI * 440 * t));
+
+    [Fact]
+    public void The_countdown_beeps_three_times_and_the_timer_runs_down_to_zero_before_the_time_up_picture()
+    {
+        using var decibel = new DecibelRig();
+        decibel.rig.engine.RunFor(2);
+        var timer = decibel.rig.Find<DigitText>("timerText");
+        Assert.Equal("10", timer.text);
+        decibel.rig.Tap("decibelStartBtn");
+        Assert.True(decibel.game.IsStarted);
+
+        decibel.RunUntil(() => decibel.rig.Count("Start Recording") == 1, 4);
+        Assert.True(decibel.rig.Find<Animator>("micAnimator").GetFlag(DecibelGameView.MIC));
+        Assert.True(decibel.rig.Find<WaveBars>("waveBars").IsAnimating);
+        decibel.RunUntil(() => decibel.rig.Count("End of Recording") == 1, 11);
+        Assert.Equal("0.00", timer.text);
+        Assert.False(decibel.game.IsStarted);
+        Assert.False(decibel.rig.Find<WaveBars>("waveBars").IsAnimating);
+        Assert.False(decibel.rig.Find<Animator>("micAnimator").GetFlag(DecibelGameView.MIC));
+
+        var timeup = decibel.rig.Find<Image>("timeupImg");
+        decibel.rig.engine.RunFor(1);
+        Assert.Equal(1f, timeup.Color.A);
+        Assert.Equal(0f, decibel.Group("loading").Alpha);
+        decibel.rig.engine.RunFor(3.1);
+        Assert.Equal(0f, timeup.Color.A);
+        Assert.Equal(1f, decibel.Group("loading").Alpha);
+    }
+
+    [Theory]
+    [InlineData(PermissionStartState.Denied, true)] // refused: the dialog is put away, the game is played anyway
+    [InlineData(PermissionStartState.Granted, false)] // a machine without a microphone
+    public void Without_a_recording_the_time_still_runs_and_the_result_is_zero_without_the_overlay_over_it(PermissionStartState permission, bool hasMicrophone)
+    {
+        using var decibel = new DecibelRig(permission);
+        decibel.rig.backend.HasMicrophone = hasMicrophone;
+        decibel.rig.engine.RunFor(2);
+        if (SystemOverlay.Current.IsShowing) decibel.Press(Key.Escape);
+        Assert.False(SystemOverlay.Current.IsShowing);
+        decibel.rig.Tap("decibelStartBtn");
+
+        decibel.RunUntil(() => decibel.rig.Count("End of Recording") == 1, 14);
+        var ended = FrameTime.Elapsed;
+        Assert.Contains(decibel.rig.Warnings, w => w.Contains("not recorded") || w.Contains("not heard"));
+        decibel.RunUntil(() => decibel.result.IsActive, 10);
+        Assert.InRange(FrameTime.Elapsed - ended, 3.99, 4.2); // after the time-up picture, not at once
+        Assert.Equal(0f, decibel.Group("loading").Alpha);
+        decibel.rig.engine.RunFor(5);
+        Assert.Equal(0f, decibel.Group("loading").Alpha);
+        Assert.Equal("0.00dB", decibel.rig.Find<DigitText>("decibelResultText").text);
+    }
+
+    [Fact]
+    public void A_result_counts_up_from_zero_after_the_reveal()
+    {
+        using var decibel = new DecibelRig(signal: t => Sine(t, 0.5f));
+        decibel.rig.engine.RunFor(2);
+        decibel.rig.Tap("decibelStartBtn");
+        decibel.RunUntil(() => decibel.result.IsActive, 30);
+        var text = decibel.rig.Find<DigitText>("decibelResultText");
+        Assert.Equal("0.00dB", text.text);
+        // Panel 0.5 s, then six items of 0.25 s each, then a 1 s count-up.
+        decibel.rig.engine.RunFor(1.9);
+        Assert.Equal("0.00dB", text.text);
+        decibel.rig.engine.RunFor(0.5);
+        Assert.NotEqual("0.00dB", text.text);
+        decibel.rig.engine.RunFor(0.7);
+        Assert.Equal($"{decibel.game.MaxDecibels:F2}dB", text.text);
+    }
+}
