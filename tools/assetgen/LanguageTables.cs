@@ -77,6 +77,7 @@ internal static class LanguageTables
             "把鏡頭對準園區裡的Zelmora圖卡，開始你的冒險！",
             "把镜头对准园区里的Zelmora图卡，开始你的冒险！",
             "Point your camera at a Zelmora picture board in the park to start your adventure!"),
+        ("share_copied", "照片已複製，貼上就能分享給朋友！", "照片已复制，粘贴就能分享给朋友！", "Photo copied! Paste it to share with friends."),
         ("start", "開始", "开始", "Start"),
         ("submit_score", "上傳成績", "上传成绩", "Submit Score"),
         ("yes", "確定", "确定", "Yes"),
