@@ -42,6 +42,9 @@ internal sealed record DesktopOptions
 
     public string? renderer { get; init; }
 
+    /// <summary>Folder for the selfie pictures instead of the user's Pictures folder.</summary>
+    public string? gallery { get; init; }
+
     /// <summary>True when a log file was asked for; <see cref="logFile"/> is null for the default file in the data folder.</summary>
     public bool logToFile { get; init; }
 
@@ -62,6 +65,7 @@ internal sealed record DesktopOptions
         language = language,
         scoreServer = scoreServer,
         permissions = permissions,
+        gallery = gallery,
     };
 
     public const string HelpText = """
@@ -95,6 +99,7 @@ internal sealed record DesktopOptions
           --score-server URL        Base address of the score server, https and ending with / (also ZELMORA_SCORE_SERVER or settings.json).
           --permissions granted|denied|ask
                                     How undecided camera and microphone permissions start (default ask: a prompt).
+          --gallery DIR             Save the selfie pictures in DIR (default: Zelmora in the user's Pictures folder).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder, or in the
                                     working folder when the data folder is a temporary one, as with --headless alone).
@@ -178,6 +183,9 @@ internal sealed record DesktopOptions
                         var permissions = Value().ToLowerInvariant();
                         if (permissions is not ("granted" or "denied" or "ask")) throw new FormatException($"--permissions must be granted, denied or ask, not '{permissions}'");
                         options = options with { permissions = permissions };
+                        break;
+                    case "--gallery":
+                        options = options with { gallery = Value() };
                         break;
                     case "--renderer":
                         options = options with { renderer = Value() };

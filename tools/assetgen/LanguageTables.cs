@@ -81,6 +81,7 @@ internal static class LanguageTables
             "沒有相機畫面。請找園區工作人員幫忙，或按 Enter 鍵繼續。",
             "没有相机画面。请找园区工作人员帮忙，或按 Enter 键继续。",
             "No camera picture. Ask a park helper, or press Enter to go on."),
+        ("share_copied", "照片已複製，貼上就能分享給朋友！", "照片已复制，粘贴就能分享给朋友！", "Photo copied! Paste it to share with friends."),
         ("start", "開始", "开始", "Start"),
         ("submit_score", "上傳成績", "上传成绩", "Submit Score"),
         ("yes", "確定", "确定", "Yes"),

@@ -29,6 +29,7 @@ foreach (var stage in stages)
             ScanArt.Write(art, resources);
             TargetArt.Write(art, root);
             DecibelGameArt.Write(art, resources);
+            SelfieGameArt.Write(art, resources);
             Console.WriteLine("sprites written");
             break;
         case "sounds":

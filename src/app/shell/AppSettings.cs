@@ -28,6 +28,9 @@ public sealed record AppSettings
     /// <summary>Show the on-screen console from the start.</summary>
     public bool? showConsole { get; init; }
 
+    /// <summary>Folder the selfie pictures are saved in; null for a "Zelmora" folder in the user's Pictures folder.</summary>
+    public string? gallery { get; init; }
+
     /// <summary>The longest frame the game logic sees, in seconds, from <see cref="ShortestFrameLimit"/> to <see cref="LongestFrameLimit"/>.</summary>
     public float? maxFrameDelta { get; init; }
 
@@ -103,6 +106,7 @@ public sealed record AppSettings
         permissions = overrides.permissions ?? permissions,
         showConsole = overrides.showConsole ?? showConsole,
         maxFrameDelta = overrides.maxFrameDelta ?? maxFrameDelta,
+        gallery = overrides.gallery ?? gallery,
     };
 
     /// <summary>The engine options these settings ask for.</summary>

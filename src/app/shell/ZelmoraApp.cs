@@ -4,7 +4,7 @@ namespace Quillmark.Zelmora;
 
 /// <summary>
 /// The app's entry on a running engine: applies the settings the app reads itself (a fixed language, the
-/// on-screen console), registers the scenes and loads the start scene. Whoever creates the engine (the
+/// picture gallery's folder, the on-screen console), registers the scenes and loads the start scene. Whoever creates the engine (the
 /// desktop program, a test) calls <see cref="Register"/> once after creating it.
 /// </summary>
 public static class ZelmoraApp
@@ -17,6 +17,7 @@ public static class ZelmoraApp
         LanguageService.startLanguageOverride = SystemLanguage.Parse(settings.language);
         if (LanguageService.startLanguageOverride == null && !string.IsNullOrWhiteSpace(settings.language))
             Log.Warning($"Setting language '{settings.language}' is not zh, cn or en; the system's language is used");
+        NativeGallery.folder = settings.gallery;
         ConsoleOverlay.Build(settings.showConsole == true);
         Scenes.Register(StartScene.NAME, StartScene.Build);
         Scenes.Register(MainScene.NAME, MainScene.Build);

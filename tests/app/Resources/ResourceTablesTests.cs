@@ -16,7 +16,7 @@ public class ResourceTablesTests
         "game_tornad_congrats", "game_tornado_appear", "game_tornado_desc", "game_tornado_name",
         "game_tornado_popup", "level", "map_finish_popup", "map_popup", "next_game", "no", "ok",
         "permission_microphone_header", "permission_microphone_message", "quit_question",
-        "remain_time", "replay", "scan_desc", "scan_no_camera", "start", "submit_score", "yes",
+        "remain_time", "replay", "scan_desc", "scan_no_camera", "share_copied", "start", "submit_score", "yes",
     ];
 
     private static readonly string[] SpriteKeys =

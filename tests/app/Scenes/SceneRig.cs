@@ -12,6 +12,7 @@ namespace Quillmark.Zelmora.Tests.SceneRuns; // not ".Scenes": that would hide t
 internal sealed class SceneRig : IDisposable
 {
     private readonly LogCapture log = new();
+    private readonly TempFolder gallery = new("zelmora-gallery", create: false);
 
     public SceneRig(params string[] locales) : this(new AppSettings(), locales) { }
 
@@ -21,12 +22,16 @@ internal sealed class SceneRig : IDisposable
     {
         backend = new HeadlessBackend { PreferredLocales = locales.Length > 0 ? locales : ["en-US"], ScreenSize = (540, 960) };
         engine = new Engine(backend, new EngineOptions { PermissionStartState = permissions });
-        ZelmoraApp.Register(settings);
+        // Pictures go to a folder of the test's own, never the user's Pictures folder.
+        ZelmoraApp.Register(settings with { gallery = settings.gallery ?? gallery.path });
     }
 
     public HeadlessBackend backend { get; }
 
     public Engine engine { get; }
+
+    /// <summary>Where the app saves pictures in this run.</summary>
+    public string Gallery => NativeGallery.Folder;
 
     public IEnumerable<string> Infos => log.Messages(LogLevel.Info);
 
@@ -126,6 +131,7 @@ internal sealed class SceneRig : IDisposable
     {
         log.Dispose();
         engine.Dispose();
+        gallery.Dispose();
         // Register fixes the start language for the whole process; later tests follow their own system.
         LanguageService.startLanguageOverride = null;
     }
