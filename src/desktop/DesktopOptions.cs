@@ -38,6 +38,9 @@ internal sealed record DesktopOptions
 
     public string? renderer { get; init; }
 
+    /// <summary>The station the park map opens at (QA); null for the first.</summary>
+    public int? station { get; init; }
+
     /// <summary>True when a log file was asked for; <see cref="logFile"/> is null for the default file in the data folder.</summary>
     public bool logToFile { get; init; }
 
@@ -58,6 +61,7 @@ internal sealed record DesktopOptions
         language = language,
         scoreServer = scoreServer,
         permissions = permissions,
+        station = station,
     };
 
     public const string HelpText = """
@@ -88,6 +92,7 @@ internal sealed record DesktopOptions
           --score-server URL        Base address of the score server, https and ending with / (also ZELMORA_SCORE_SERVER or settings.json).
           --permissions granted|denied|ask
                                     How undecided camera and microphone permissions start (default ask: a prompt).
+          --station 0..3            Open the park map at this station, as if the earlier ones were played (QA).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder).
 
@@ -155,6 +160,11 @@ internal sealed record DesktopOptions
                         var permissions = Value().ToLowerInvariant();
                         if (permissions is not ("granted" or "denied" or "ask")) throw new FormatException($"--permissions must be granted, denied or ask, not '{permissions}'");
                         options = options with { permissions = permissions };
+                        break;
+                    case "--station":
+                        var station = Value();
+                        if (station is not ("0" or "1" or "2" or "3")) throw new FormatException($"--station must be 0, 1, 2 or 3, not '{station}'");
+                        options = options with { station = station[0] - '0' };
                         break;
                     case "--renderer":
                         options = options with { renderer = Value() };

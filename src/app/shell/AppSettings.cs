@@ -31,6 +31,9 @@ public sealed record AppSettings
     /// <summary>The longest frame the game logic sees, in seconds.</summary>
     public float? maxFrameDelta { get; init; }
 
+    /// <summary>For QA: the station (0 to 3) the park map opens at, as if the earlier ones had been played.</summary>
+    public int? station { get; init; }
+
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNameCaseInsensitive = true,
@@ -73,6 +76,7 @@ public sealed record AppSettings
         permissions = overrides.permissions ?? permissions,
         showConsole = overrides.showConsole ?? showConsole,
         maxFrameDelta = overrides.maxFrameDelta ?? maxFrameDelta,
+        station = overrides.station ?? station,
     };
 
     /// <summary>The engine options these settings ask for.</summary>

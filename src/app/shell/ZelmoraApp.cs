@@ -17,6 +17,7 @@ public static class ZelmoraApp
         LanguageService.startLanguageOverride = SystemLanguage.Parse(settings.language);
         if (LanguageService.startLanguageOverride == null && !string.IsNullOrWhiteSpace(settings.language))
             Log.Warning($"Setting language '{settings.language}' is not zh, cn or en; the system's language is used");
+        GameView.firstStation = Math.Clamp(settings.station ?? 0, 0, (int)GameType.DECIBEL);
         ConsoleOverlay.Build(settings.showConsole == true);
         Scenes.Register(StartScene.NAME, StartScene.Build);
         Scenes.Register(MainScene.NAME, MainScene.Build);
