@@ -78,9 +78,10 @@ internal sealed record DesktopOptions
                                       wait S               let S seconds of app time pass
                                       key NAME             press and release a key (Return, Space, LeftShift, A, 1, F5...)
                                       hold NAME S          hold a key for S seconds
-                                      tap NAME             tap the centre of the active scene object called NAME
+                                      tap NAME [N]         tap the active scene object called NAME (the N-th of them; of 3D ones, the nearest)
                                       tap X Y              tap a point of the 1080x1920 canvas (top-left origin)
                                       drag X1 Y1 X2 Y2 S   drag between two canvas points over S seconds
+                                      drag NAME [N] X Y S  drag from an object, found as tap finds it, to a canvas point
                                       text "..."           type text (\" \\ \n \t escapes)
                                       shake S              shake the device vigorously for S seconds
                                       screenshot FILE      write the last frame as a PNG

@@ -56,6 +56,11 @@ public static class ScriptParser
             return v;
         }
 
+        int Index(string token) =>
+            int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+                ? index
+                : throw Fail($"'{token}' is not an object number (0, 1, 2 ...)");
+
         TrackingStatus Sighting(string token) => token.ToLowerInvariant() switch
         {
             "tracked" => TrackingStatus.Tracked,
@@ -86,8 +91,20 @@ public static class ScriptParser
                     if (IsNumber(args[0])) throw Fail("'tap' with a number expects two coordinates (tap X Y)");
                     return new ScriptStep(number, ScriptStepKind.TapObject) { Argument = args[0] };
                 }
-                if (args.Length != 2) throw Fail($"'tap' expects an object name or canvas coordinates (tap NAME, tap X Y), got \"{rest}\"");
+                if (args.Length != 2) throw Fail($"'tap' expects an object name or canvas coordinates (tap NAME, tap NAME N, tap X Y), got \"{rest}\"");
+                if (!IsNumber(args[0]))
+                    return new ScriptStep(number, ScriptStepKind.TapObject) { Argument = args[0], Index = Index(args[1]) };
                 return new ScriptStep(number, ScriptStepKind.TapPoint) { From = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+            case "drag" when args.Length > 0 && !IsNumber(args[0]):
+                if (args.Length is not (4 or 5)) throw Fail($"'drag' from an object expects its name, a canvas point and seconds (drag NAME [N] X Y S), got \"{rest}\"");
+                var to = args.Length - 3;
+                return new ScriptStep(number, ScriptStepKind.DragObject)
+                {
+                    Argument = args[0],
+                    Index = args.Length == 5 ? Index(args[1]) : -1,
+                    To = new Vector2(Coordinate(args[to]), Coordinate(args[to + 1])),
+                    Seconds = Seconds(args[to + 2]),
+                };
             case "drag":
                 Expect(5, "two canvas points and seconds (drag X1 Y1 X2 Y2 S)");
                 return new ScriptStep(number, ScriptStepKind.Drag)

@@ -69,7 +69,7 @@ public sealed class ScriptRunner
                 return null;
             case ScriptStepKind.TapObject:
                 EnsureFrame();
-                if (!locator.TryFindObject(step.Argument, out var centre, out var problem)) return $"cannot tap '{step.Argument}': {problem}";
+                if (!FindObject(step, out var centre, out var problem)) return $"cannot tap '{step.Argument}': {problem}";
                 return Tap(centre, step.Argument);
             case ScriptStepKind.TapPoint:
                 EnsureFrame();
@@ -77,6 +77,11 @@ public sealed class ScriptRunner
             case ScriptStepKind.Drag:
                 EnsureFrame();
                 Drag(locator.CanvasToScreen(step.From), locator.CanvasToScreen(step.To), step.Seconds);
+                return null;
+            case ScriptStepKind.DragObject:
+                EnsureFrame();
+                if (!FindObject(step, out var start, out var missing)) return $"cannot drag '{step.Argument}': {missing}";
+                Drag(start, locator.CanvasToScreen(step.To), step.Seconds);
                 return null;
             case ScriptStepKind.Text:
                 Input.Inject(InputEvent.Typed(step.Argument));
@@ -125,6 +130,11 @@ public sealed class ScriptRunner
     {
         if (FrameTime.FrameIndex == 0) Frame();
     }
+
+    private bool FindObject(ScriptStep step, out Vector2 screen, out string problem) =>
+        step.Index < 0
+            ? locator.TryFindObject(step.Argument, out screen, out problem)
+            : locator.TryFindObject(step.Argument, step.Index, out screen, out problem);
 
     private string? Tap(Vector2 screen, string what)
     {

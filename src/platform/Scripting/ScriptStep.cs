@@ -20,6 +20,9 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind)
     /// <summary>Canvas point of a tap, or where a drag starts (reference canvas units, top-left origin).</summary>
     public Vector2 From { get; init; }
 
+    /// <summary>Which of the objects of that name a tap or drag on an object means (from 0); -1 for the default one.</summary>
+    public int Index { get; init; } = -1;
+
     /// <summary>Canvas point where a drag ends.</summary>
     public Vector2 To { get; init; }
 }
