@@ -6,3 +6,4 @@ if (which is "all" or "frame") FrameLoopBenchmark.Run();
 if (which is "all" or "ui") UiBenchmark.Run();
 if (which is "all" or "blur") BlurBenchmark.Run();
 if (which is "all" or "sdl") SdlFrameBenchmark.Run();
+if (which is "all" or "coins") CoinGameBenchmark.Run();

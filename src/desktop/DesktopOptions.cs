@@ -82,6 +82,8 @@ internal sealed record DesktopOptions
                                       tap X Y              tap a point of the 1080x1920 canvas (top-left origin)
                                       drag X1 Y1 X2 Y2 S   drag between two canvas points over S seconds
                                       drag NAME [N] X Y S  drag from an object, found as tap finds it, to a canvas point
+                                      press NAME [N]|X Y   put the pointer down on an object or a canvas point and keep it down
+                                      release              lift the pointer
                                       text "..."           type text (\" \\ \n \t escapes)
                                       shake S              shake the device vigorously for S seconds
                                       screenshot FILE      write the last frame as a PNG

@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Steps = "wait, key, hold, tap, drag, text, shake, screenshot, target, quit";
+    private const string Steps = "wait, key, hold, tap, drag, press, release, text, shake, screenshot, target, quit";
 
     /// <summary>Parses a whole script; <paramref name="source"/> names it in error messages.</summary>
     /// <exception cref="ScriptParseException">A line is not a valid step.</exception>
@@ -95,6 +95,14 @@ public static class ScriptParser
                 if (!IsNumber(args[0]))
                     return new ScriptStep(number, ScriptStepKind.TapObject) { Argument = args[0], Index = Index(args[1]) };
                 return new ScriptStep(number, ScriptStepKind.TapPoint) { From = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+            case "press":
+                if (args.Length is 1 or 2 && !IsNumber(args[0]))
+                    return new ScriptStep(number, ScriptStepKind.Press) { Argument = args[0], Index = args.Length == 2 ? Index(args[1]) : -1 };
+                if (args.Length != 2) throw Fail($"'press' expects an object name or canvas coordinates (press NAME, press NAME N, press X Y), got \"{rest}\"");
+                return new ScriptStep(number, ScriptStepKind.Press) { From = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+            case "release":
+                Expect(0, "nothing");
+                return new ScriptStep(number, ScriptStepKind.Release);
             case "drag" when args.Length > 0 && !IsNumber(args[0]):
                 if (args.Length is not (4 or 5)) throw Fail($"'drag' from an object expects its name, a canvas point and seconds (drag NAME [N] X Y S), got \"{rest}\"");
                 var to = args.Length - 3;

@@ -19,6 +19,7 @@ public sealed class ScriptRunner
     private readonly Engine engine;
     private readonly IScriptTargetLocator locator;
     private readonly string screenshotFolder;
+    private Vector2 pressedAt;
 
     /// <param name="engine">The engine to drive; its current scene keeps running between steps.</param>
     /// <param name="locator">Turns canvas points and object names into screen pixels.</param>
@@ -82,6 +83,19 @@ public sealed class ScriptRunner
                 EnsureFrame();
                 if (!FindObject(step, out var start, out var missing)) return $"cannot drag '{step.Argument}': {missing}";
                 Drag(start, locator.CanvasToScreen(step.To), step.Seconds);
+                return null;
+            case ScriptStepKind.Press:
+                EnsureFrame();
+                var at = locator.CanvasToScreen(step.From);
+                if (step.Argument.Length > 0 && !FindObject(step, out at, out var absent)) return $"cannot press '{step.Argument}': {absent}";
+                Input.Inject(InputEvent.PointerMove(at));
+                Input.Inject(InputEvent.PointerDown(at));
+                pressedAt = at;
+                Frame();
+                return null;
+            case ScriptStepKind.Release:
+                Input.Inject(InputEvent.PointerUp(pressedAt));
+                Frame();
                 return null;
             case ScriptStepKind.Text:
                 Input.Inject(InputEvent.Typed(step.Argument));

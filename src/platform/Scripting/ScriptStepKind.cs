@@ -27,6 +27,12 @@ public enum ScriptStepKind
     /// <summary><c>drag NAME [N] X Y S</c>: press on an object as <c>tap NAME [N]</c> finds it, move to a canvas point over S seconds, release.</summary>
     DragObject,
 
+    /// <summary><c>press NAME [N]</c> or <c>press X Y</c>: put the pointer down on an object or a canvas point and keep it there.</summary>
+    Press,
+
+    /// <summary><c>release</c>: lift the pointer where it is.</summary>
+    Release,
+
     /// <summary><c>text "…"</c>: type text.</summary>
     Text,
 

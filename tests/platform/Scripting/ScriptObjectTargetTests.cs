@@ -70,6 +70,19 @@ public class ScriptObjectTargetTests
     }
 
     [Fact]
+    public void A_press_keeps_the_pointer_down_on_the_object_until_the_release()
+    {
+        var (host, probe, camera) = Start();
+        using var _ = host;
+        Assert.True(new ScriptRunner(host.engine).Run(ScriptParser.Parse("press coin 0\nwait 0.5\nrelease")).Succeeded);
+        var down = probe.frames.FindIndex(s => s.pointerDown);
+        var up = probe.frames.FindIndex(s => s.pointerUp);
+        Assert.Equal(31, up - down);
+        Assert.All(probe.frames.Skip(down).Take(up - down), s => Assert.True(s.pointerHeld));
+        Assert.True(Vector2.Distance(Expected(camera, new Vector3(0f, 0f, 20f)), probe.frames[up].pointer) < 0.01f);
+    }
+
+    [Fact]
     public void A_drag_from_an_object_starts_on_it_and_ends_on_the_canvas_point()
     {
         var (host, probe, camera) = Start();

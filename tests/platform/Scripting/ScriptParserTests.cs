@@ -45,6 +45,7 @@ public class ScriptParserTests
     [InlineData("tap coin 3", ScriptStepKind.TapObject, 3, 0f, 0f, 0.0)]
     [InlineData("drag coin 540 1700 0.5", ScriptStepKind.DragObject, -1, 540f, 1700f, 0.5)]
     [InlineData("drag coin 12 540 1700 1", ScriptStepKind.DragObject, 12, 540f, 1700f, 1.0)]
+    [InlineData("press coin 2", ScriptStepKind.Press, 2, 0f, 0f, 0.0)]
     public void Taps_and_drags_on_objects_name_them_and_may_number_them(string line, ScriptStepKind kind, int index, float x, float y, double seconds)
     {
         var step = ScriptParser.Parse(line).Single();
@@ -87,6 +88,8 @@ public class ScriptParserTests
     [InlineData("drag coin 300 400", "'drag' from an object expects its name, a canvas point and seconds")]
     [InlineData("drag coin 1 2 300 400 0.5", "'drag' from an object expects its name, a canvas point and seconds")]
     [InlineData("drag coin x 300 400 0.5", "'x' is not an object number")]
+    [InlineData("press", "'press' expects an object name or canvas coordinates")]
+    [InlineData("release now", "'release' expects nothing")]
     [InlineData("drag 1 2 3 4", "'drag' expects two canvas points and seconds")]
     [InlineData("text hello", "'text' expects a quoted string")]
     [InlineData("text \"open", "no closing quote")]
