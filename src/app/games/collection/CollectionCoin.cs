@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmark.Platform;
 
 namespace Quillmark.Zelmora;
@@ -83,10 +84,10 @@ public class CollectionCoin : Component
         degree -= dt * speed;
         var theta = (startDeg + degree) * DEG_TO_RAD;
         var height = t.Position.Y + speedY * dt;
-        t.Position = new System.Numerics.Vector3(MathF.Sin(theta) * radius, height, MathF.Cos(theta) * radius);
+        t.Position = new Vector3(MathF.Sin(theta) * radius, height, MathF.Cos(theta) * radius);
         if (IsOffScreen() && height > 0f)
         {
-            t.Position = System.Numerics.Vector3.Zero;
+            t.Position = Vector3.Zero;
             startDeg = NewStartDeg();
         }
     }

@@ -5,7 +5,7 @@ namespace Quillmark.Zelmora;
 
 /// <summary>
 /// The start countdown's look: from the moment its object is switched on it pops a big 3, 2 and 1, one a
-/// second, each shrinking into place and fading, then shows nothing.
+/// second, each shrinking into place, then shows nothing.
 /// </summary>
 public class CountdownDisplay : Component
 {
