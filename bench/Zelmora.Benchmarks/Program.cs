@@ -9,3 +9,4 @@ if (which is "all" or "sdl") SdlFrameBenchmark.Run();
 if (which is "all" or "visit") VisitBenchmark.Run();
 if (which is "all" or "server") ScoreServerBenchmark.Run();
 if (which is "all" or "decibel") DecibelBenchmark.Run();
+if (which is "all" or "coins") CoinGameBenchmark.Run();

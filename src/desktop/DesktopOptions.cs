@@ -44,6 +44,8 @@ internal sealed record DesktopOptions
 
     /// <summary>Folder for the selfie pictures instead of the user's Pictures folder.</summary>
     public string? gallery { get; init; }
+    /// <summary>The station the park map opens at (QA); null for the first.</summary>
+    public int? station { get; init; }
 
     /// <summary>True when a log file was asked for; <see cref="logFile"/> is null for the default file in the data folder.</summary>
     public bool logToFile { get; init; }
@@ -66,6 +68,7 @@ internal sealed record DesktopOptions
         scoreServer = scoreServer,
         permissions = permissions,
         gallery = gallery,
+        station = station,
     };
 
     public const string HelpText = """
@@ -84,9 +87,12 @@ internal sealed record DesktopOptions
                                       wait S               let S seconds of app time pass
                                       key NAME             press and release a key (Return, Space, LeftShift, A, 1, F5...)
                                       hold NAME S          hold a key for S seconds
-                                      tap NAME             tap the centre of the active scene object called NAME
+                                      tap NAME [N]         tap the active scene object called NAME (the N-th of them; of 3D ones, the nearest)
                                       tap X Y              tap a point of the 1080x1920 canvas (top-left origin)
                                       drag X1 Y1 X2 Y2 S   drag between two canvas points over S seconds
+                                      drag NAME [N] X Y S  drag from an object, found as tap finds it, to a canvas point
+                                      press NAME [N]|X Y   put the pointer down on an object or a canvas point and keep it down
+                                      release              lift the pointer
                                       text "..."           type text (\" \\ \n \t escapes)
                                       shake S              shake the device vigorously for S seconds
                                       screenshot FILE      write the last frame as a PNG
@@ -100,6 +106,7 @@ internal sealed record DesktopOptions
           --permissions granted|denied|ask
                                     How undecided camera and microphone permissions start (default ask: a prompt).
           --gallery DIR             Save the selfie pictures in DIR (default: Zelmora in the user's Pictures folder).
+          --station 0..3            Open the park map at this station, as if the earlier ones were played (QA).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder, or in the
                                     working folder when the data folder is a temporary one, as with --headless alone).
@@ -186,6 +193,11 @@ internal sealed record DesktopOptions
                         break;
                     case "--gallery":
                         options = options with { gallery = Value() };
+                        break;
+                    case "--station":
+                        var station = Value();
+                        if (station is not ("0" or "1" or "2" or "3")) throw new FormatException($"--station must be 0, 1, 2 or 3, not '{station}'");
+                        options = options with { station = station[0] - '0' };
                         break;
                     case "--renderer":
                         options = options with { renderer = Value() };

@@ -30,6 +30,7 @@ foreach (var stage in stages)
             TargetArt.Write(art, root);
             DecibelGameArt.Write(art, resources);
             SelfieGameArt.Write(art, resources);
+            CollectionGameArt.Write(art, resources);
             Console.WriteLine("sprites written");
             break;
         case "sounds":

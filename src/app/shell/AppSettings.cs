@@ -42,6 +42,8 @@ public sealed record AppSettings
 
     /// <summary>The largest settings file read; a real one is a few lines.</summary>
     public const int MaxFileBytes = 64 * 1024;
+    /// <summary>For QA: the station (0 to 3) the park map opens at, as if the earlier ones had been played.</summary>
+    public int? station { get; init; }
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -107,6 +109,7 @@ public sealed record AppSettings
         showConsole = overrides.showConsole ?? showConsole,
         maxFrameDelta = overrides.maxFrameDelta ?? maxFrameDelta,
         gallery = overrides.gallery ?? gallery,
+        station = overrides.station ?? station,
     };
 
     /// <summary>The engine options these settings ask for.</summary>

@@ -18,6 +18,9 @@ public class GameView : CanvasView
     public MapView mapView = null!;
     public WebcamView webcam = null!;
 
+    /// <summary>The station the map opens at; 0 except for QA runs (set once by the app's entry).</summary>
+    public static int firstStation;
+
     protected Dictionary<GameType, IGame> games = null!;
     protected GameType currentGame = GameType.TORNADO;
 
@@ -52,7 +55,11 @@ public class GameView : CanvasView
     {
         base.SetActive(active);
         webcam.SetActive(active);
-        if (active) mapView.ShowMap(0);
+        if (active)
+        {
+            mapView.ShowMap(firstStation);
+            if (firstStation > 0) topbar.SetGame((GameType)firstStation);
+        }
         else currentGame = GameType.TORNADO;
     }
 

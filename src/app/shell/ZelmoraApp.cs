@@ -18,6 +18,7 @@ public static class ZelmoraApp
         if (LanguageService.startLanguageOverride == null && !string.IsNullOrWhiteSpace(settings.language))
             Log.Warning($"Setting language '{settings.language}' is not zh, cn or en; the system's language is used");
         NativeGallery.folder = settings.gallery;
+        GameView.firstStation = Math.Clamp(settings.station ?? 0, 0, (int)GameType.DECIBEL);
         ConsoleOverlay.Build(settings.showConsole == true);
         Scenes.Register(StartScene.NAME, StartScene.Build);
         Scenes.Register(MainScene.NAME, MainScene.Build);

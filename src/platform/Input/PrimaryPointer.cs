@@ -6,9 +6,10 @@ namespace Quillmark.Platform;
 /// The one pointer a press-and-release interface follows: the first finger that goes down, until it
 /// lifts; without touches, the mouse's left button. A finger that was already on the screen when the
 /// pointer became free is not a new press, not even when it lifts. Read it once every frame, so it
-/// knows which fingers it has seen.
+/// knows which fingers it has seen. Each reader (the UI, the system overlay, a game that picks 3D objects)
+/// keeps its own.
 /// </summary>
-internal sealed class PrimaryPointer
+public sealed class PrimaryPointer
 {
     private readonly HashSet<int> seenFingers = new();
     private int? finger;

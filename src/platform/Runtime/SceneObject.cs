@@ -160,6 +160,9 @@ public sealed class SceneObject
     /// <summary>The first active object with this name, searched over every loaded object.</summary>
     public static SceneObject? Find(string name) => SceneRuntime.Current.Find(o => o.Name == name);
 
+    /// <summary>Every active object called <paramref name="name"/>, in hierarchy order.</summary>
+    public static List<SceneObject> FindAll(string name) => SceneRuntime.Current.FindAll(o => o.Name == name);
+
     /// <summary>The first active object carrying this tag.</summary>
     public static SceneObject? FindByTag(string tag) => SceneRuntime.Current.Find(o => o.Tag == tag);
 

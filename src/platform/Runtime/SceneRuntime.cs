@@ -306,6 +306,21 @@ internal sealed class SceneRuntime
         }
     }
 
+    /// <summary>Every active object that matches, in hierarchy order.</summary>
+    public List<SceneObject> FindAll(Func<SceneObject, bool> match)
+    {
+        var result = new List<SceneObject>();
+        foreach (var root in roots) Collect(root);
+        return result;
+
+        void Collect(Transform t)
+        {
+            if (!t.Owner.IsActive) return;
+            if (match(t.Owner)) result.Add(t.Owner);
+            foreach (var child in t.Children) Collect(child);
+        }
+    }
+
     public T? FindComponent<T>() where T : class
     {
         foreach (var root in roots)

@@ -5,8 +5,10 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// The default target locator: canvas points through the UI toolkit's canvas scaling (the 1080 × 1920
-/// reference, letterboxed and centred), and objects found by name among the active scene objects; where
-/// an object sits on the screen comes from <see cref="TryGetScreenRect"/>.
+/// reference, letterboxed and centred), and objects found by name among the active scene objects. A UI
+/// object is found by its rectangle (<see cref="TryGetScreenRect"/>); a 3D object by its position seen
+/// through the first camera that draws it, and of several 3D objects of one name the one nearest its
+/// camera is taken, so a tap reaches the one in front.
 /// </summary>
 public class CanvasScriptTargetLocator : IScriptTargetLocator
 {
@@ -15,20 +17,48 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
     public bool TryFindObject(string name, out Vector2 screenPoint, out string problem)
     {
         screenPoint = default;
-        var obj = SceneObject.Find(name);
-        if (obj == null)
+        var found = SceneObject.FindAll(name);
+        if (found.Count == 0)
         {
-            problem = $"no active scene object called '{name}' in scene '{Scenes.ActiveName}'";
+            problem = NoObject(name);
             return false;
         }
-        if (!TryGetScreenRect(obj, out var rect))
+        if (TryGetScreenRect(found[0], out var rect))
         {
-            problem = $"scene object '{name}' has no rectangle on the screen";
+            screenPoint = Centre(rect);
+            problem = "";
+            return true;
+        }
+        var nearest = float.PositiveInfinity;
+        foreach (var obj in found)
+        {
+            if (!TryProject(obj, out var point, out var depth) || depth >= nearest) continue;
+            nearest = depth;
+            screenPoint = point;
+        }
+        problem = float.IsFinite(nearest) ? "" : $"no scene object called '{name}' has a place on the screen";
+        return float.IsFinite(nearest);
+    }
+
+    public bool TryFindObject(string name, int index, out Vector2 screenPoint, out string problem)
+    {
+        screenPoint = default;
+        var found = SceneObject.FindAll(name);
+        if (index < 0 || index >= found.Count)
+        {
+            problem = found.Count == 0 ? NoObject(name) : $"there are {found.Count} active scene objects called '{name}', so no number {index}";
             return false;
         }
-        screenPoint = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        problem = "";
-        return true;
+        var obj = found[index];
+        if (TryGetScreenRect(obj, out var rect))
+        {
+            screenPoint = Centre(rect);
+            problem = "";
+            return true;
+        }
+        var onScreen = TryProject(obj, out screenPoint, out _);
+        problem = onScreen ? "" : $"scene object {index} called '{name}' has no place on the screen";
+        return onScreen;
     }
 
     /// <summary>
@@ -42,4 +72,32 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
         rect = rt.GetScreenBounds();
         return true;
     }
+
+    /// <summary>
+    /// Where a 3D object shows: its position through the first live camera whose layers hold a drawable of
+    /// the object (or of its children), in screen pixels from the top-left, with its distance along the
+    /// view. A camera with a target is taken to be shown over the whole screen, as full-screen pictures show them.
+    /// </summary>
+    protected virtual bool TryProject(SceneObject obj, out Vector2 screenPoint, out float depth)
+    {
+        screenPoint = default;
+        depth = 0f;
+        if (obj.GetInDescendants<Drawable3D>() is not { } drawable) return false;
+        foreach (var camera in Camera.All)
+        {
+            if ((camera.Layers & (1 << drawable.Layer)) == 0) continue;
+            var p = camera.WorldToScreen(obj.Transform.WorldPosition);
+            var x = p.X / camera.PixelWidth * Screen.Width;
+            var y = (1f - p.Y / camera.PixelHeight) * Screen.Height;
+            if (p.Z < camera.Near || x < 0 || y < 0 || x >= Screen.Width || y >= Screen.Height) return false;
+            screenPoint = new Vector2(x, y);
+            depth = p.Z;
+            return true;
+        }
+        return false;
+    }
+
+    private static Vector2 Centre(RectangleF rect) => new(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+
+    private static string NoObject(string name) => $"no active scene object called '{name}' in scene '{Scenes.ActiveName}'";
 }

@@ -16,4 +16,15 @@ public interface IScriptTargetLocator
     /// the reason when there is no such object or it has no place on the screen.
     /// </summary>
     bool TryFindObject(string name, out Vector2 screenPoint, out string problem);
+
+    /// <summary>
+    /// Like <see cref="TryFindObject(string, out Vector2, out string)"/> for the object number
+    /// <paramref name="index"/> (from 0, in hierarchy order) of those called <paramref name="name"/>.
+    /// </summary>
+    bool TryFindObject(string name, int index, out Vector2 screenPoint, out string problem)
+    {
+        screenPoint = default;
+        problem = $"this locator does not find object number {index} of '{name}'";
+        return false;
+    }
 }

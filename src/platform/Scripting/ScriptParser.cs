@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Steps = "wait, key, hold, tap, drag, text, shake, screenshot, target, quit";
+    private const string Steps = "wait, key, hold, tap, drag, press, release, text, shake, screenshot, target, quit";
 
     /// <summary>The longest duration a step may take, in seconds of app time: one day. Longer is a typo, not a test.</summary>
     public const double MaxSeconds = 24 * 60 * 60;
@@ -60,6 +60,11 @@ public static class ScriptParser
             return v;
         }
 
+        int Index(string token) =>
+            int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+                ? index
+                : throw Fail($"'{token}' is not an object number (0, 1, 2 ...)");
+
         TrackingStatus Sighting(string token) => token.ToLowerInvariant() switch
         {
             "tracked" => TrackingStatus.Tracked,
@@ -90,8 +95,28 @@ public static class ScriptParser
                     if (IsNumber(args[0])) throw Fail("'tap' with a number expects two coordinates (tap X Y)");
                     return new ScriptStep(number, ScriptStepKind.TapObject) { Argument = args[0] };
                 }
-                if (args.Length != 2) throw Fail($"'tap' expects an object name or canvas coordinates (tap NAME, tap X Y), got \"{rest}\"");
+                if (args.Length != 2) throw Fail($"'tap' expects an object name or canvas coordinates (tap NAME, tap NAME N, tap X Y), got \"{rest}\"");
+                if (!IsNumber(args[0]))
+                    return new ScriptStep(number, ScriptStepKind.TapObject) { Argument = args[0], Index = Index(args[1]) };
                 return new ScriptStep(number, ScriptStepKind.TapPoint) { From = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+            case "press":
+                if (args.Length is 1 or 2 && !IsNumber(args[0]))
+                    return new ScriptStep(number, ScriptStepKind.Press) { Argument = args[0], Index = args.Length == 2 ? Index(args[1]) : -1 };
+                if (args.Length != 2) throw Fail($"'press' expects an object name or canvas coordinates (press NAME, press NAME N, press X Y), got \"{rest}\"");
+                return new ScriptStep(number, ScriptStepKind.Press) { From = new Vector2(Coordinate(args[0]), Coordinate(args[1])) };
+            case "release":
+                Expect(0, "nothing");
+                return new ScriptStep(number, ScriptStepKind.Release);
+            case "drag" when args.Length > 0 && !IsNumber(args[0]):
+                if (args.Length is not (4 or 5)) throw Fail($"'drag' from an object expects its name, a canvas point and seconds (drag NAME [N] X Y S), got \"{rest}\"");
+                var to = args.Length - 3;
+                return new ScriptStep(number, ScriptStepKind.DragObject)
+                {
+                    Argument = args[0],
+                    Index = args.Length == 5 ? Index(args[1]) : -1,
+                    To = new Vector2(Coordinate(args[to]), Coordinate(args[to + 1])),
+                    Seconds = Seconds(args[to + 2]),
+                };
             case "drag":
                 Expect(5, "two canvas points and seconds (drag X1 Y1 X2 Y2 S)");
                 return new ScriptStep(number, ScriptStepKind.Drag)

@@ -19,6 +19,7 @@ public sealed class ScriptRunner
     private readonly Engine engine;
     private readonly IScriptTargetLocator locator;
     private readonly string screenshotFolder;
+    private Vector2 pressedAt;
 
     /// <param name="engine">The engine to drive; its current scene keeps running between steps.</param>
     /// <param name="locator">Turns canvas points and object names into screen pixels.</param>
@@ -69,7 +70,7 @@ public sealed class ScriptRunner
                 return null;
             case ScriptStepKind.TapObject:
                 EnsureFrame();
-                if (!locator.TryFindObject(step.Argument, out var centre, out var problem)) return $"cannot tap '{step.Argument}': {problem}";
+                if (!FindObject(step, out var centre, out var problem)) return $"cannot tap '{step.Argument}': {problem}";
                 return Tap(centre, step.Argument);
             case ScriptStepKind.TapPoint:
                 EnsureFrame();
@@ -77,6 +78,24 @@ public sealed class ScriptRunner
             case ScriptStepKind.Drag:
                 EnsureFrame();
                 Drag(locator.CanvasToScreen(step.From), locator.CanvasToScreen(step.To), step.Seconds);
+                return null;
+            case ScriptStepKind.DragObject:
+                EnsureFrame();
+                if (!FindObject(step, out var start, out var missing)) return $"cannot drag '{step.Argument}': {missing}";
+                Drag(start, locator.CanvasToScreen(step.To), step.Seconds);
+                return null;
+            case ScriptStepKind.Press:
+                EnsureFrame();
+                var at = locator.CanvasToScreen(step.From);
+                if (step.Argument.Length > 0 && !FindObject(step, out at, out var absent)) return $"cannot press '{step.Argument}': {absent}";
+                Input.Inject(InputEvent.PointerMove(at));
+                Input.Inject(InputEvent.PointerDown(at));
+                pressedAt = at;
+                Frame();
+                return null;
+            case ScriptStepKind.Release:
+                Input.Inject(InputEvent.PointerUp(pressedAt));
+                Frame();
                 return null;
             case ScriptStepKind.Text:
                 Input.Inject(InputEvent.Typed(step.Argument));
@@ -125,6 +144,11 @@ public sealed class ScriptRunner
     {
         if (FrameTime.FrameIndex == 0) Frame();
     }
+
+    private bool FindObject(ScriptStep step, out Vector2 screen, out string problem) =>
+        step.Index < 0
+            ? locator.TryFindObject(step.Argument, out screen, out problem)
+            : locator.TryFindObject(step.Argument, step.Index, out screen, out problem);
 
     private string? Tap(Vector2 screen, string what)
     {

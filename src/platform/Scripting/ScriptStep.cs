@@ -17,8 +17,11 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind)
     /// <summary>The object name of a tap on an object or of a target, the text typed, or the screenshot file.</summary>
     public string Argument { get; init; } = "";
 
-    /// <summary>Canvas point of a tap, or where a drag starts (reference canvas units, top-left origin).</summary>
+    /// <summary>Canvas point of a tap or a press, or where a drag starts (reference canvas units, top-left origin).</summary>
     public Vector2 From { get; init; }
+
+    /// <summary>Which of the objects of that name a tap or drag on an object means (from 0); -1 for the default one.</summary>
+    public int Index { get; init; } = -1;
 
     /// <summary>Canvas point where a drag ends.</summary>
     public Vector2 To { get; init; }

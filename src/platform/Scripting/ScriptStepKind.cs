@@ -12,7 +12,10 @@ public enum ScriptStepKind
     /// <summary><c>hold NAME S</c>: hold a key down for S seconds.</summary>
     Hold,
 
-    /// <summary><c>tap NAME</c>: tap the centre of the active scene object called NAME.</summary>
+    /// <summary>
+    /// <c>tap NAME</c>: tap the centre of the active scene object called NAME (of 3D objects, the one nearest
+    /// its camera); <c>tap NAME N</c>: of the N-th one (from 0) called so.
+    /// </summary>
     TapObject,
 
     /// <summary><c>tap X Y</c>: tap a point of the reference canvas (top-left origin).</summary>
@@ -20,6 +23,15 @@ public enum ScriptStepKind
 
     /// <summary><c>drag X1 Y1 X2 Y2 S</c>: press at one canvas point, move to another over S seconds, release.</summary>
     Drag,
+
+    /// <summary><c>drag NAME [N] X Y S</c>: press on an object as <c>tap NAME [N]</c> finds it, move to a canvas point over S seconds, release.</summary>
+    DragObject,
+
+    /// <summary><c>press NAME [N]</c> or <c>press X Y</c>: put the pointer down on an object or a canvas point and keep it there.</summary>
+    Press,
+
+    /// <summary><c>release</c>: lift the pointer where it is.</summary>
+    Release,
 
     /// <summary><c>text "…"</c>: type text.</summary>
     Text,

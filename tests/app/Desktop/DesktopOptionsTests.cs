@@ -9,7 +9,8 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(
             ["--headless", "--size", "720x1280", "--fullscreen", "--screenshot", "a.png", "--after", "5.5", "--data-dir", "d",
-             "--language", "CN", "--score-server", "https://scores.example/api", "--permissions", "denied", "--renderer", "software", "--gallery", "pics", "--log-file"],
+             "--language", "CN", "--score-server", "https://scores.example/api", "--permissions", "denied", "--renderer", "software", "--gallery", "pics",
+             "--station", "2", "--log-file"],
             out var o, out var error), error);
         Assert.True(o.headless && o.fullscreen && o.logToFile);
         Assert.Equal((720, 1280), o.size);
@@ -20,6 +21,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.logFile);
         Assert.Equal("pics", o.gallery);
         Assert.Equal("pics", o.ToSettings().gallery);
+        Assert.Equal(2, o.ToSettings().station);
     }
 
     [Theory]
@@ -33,6 +35,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot a.png --after -1", "--after must be a number of seconds")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot cannot be combined with --script")]
     [InlineData("--gallery", "--gallery needs a value")]
+    [InlineData("--station 4", "--station must be 0, 1, 2 or 3")]
     [InlineData("--windowed", "unknown option '--windowed'")]
     public void A_bad_command_line_names_what_is_wrong(string line, string expected)
     {
@@ -67,6 +70,7 @@ public sealed class DesktopOptionsTests
     {
         foreach (var word in new[] { "--headless", "--size", "--fullscreen", "--virtual-camera", "--screenshot", "--after", "--script", "--data-dir", "--language",
                      "--score-server", "--permissions", "--gallery", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
+                     "--score-server", "--permissions", "--station", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
                      "drag X1 Y1 X2 Y2 S", "text \"...\"", "shake S", "screenshot FILE", "quit" })
             Assert.Contains(word, DesktopOptions.HelpText);
     }

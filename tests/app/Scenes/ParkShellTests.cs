@@ -116,7 +116,7 @@ public sealed class ParkShellTests
         rig.RunIntoMap();
         var opened = FrameTime.Elapsed;
         var dots = rig.Find<MapPoints>("mapPoints0").dots;
-        Assert.Equal(SceneRig.Text("en", "map_popup"), rig.Find<TextLabel>("msgText").Text);
+        Assert.Equal(SceneRig.Text("en", "map_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
 
         rig.RunUntil(opened + BannerTime - 0.1);
         Assert.False(SceneObject.Find("station0")?.IsActive ?? false);
@@ -141,7 +141,7 @@ public sealed class ParkShellTests
         rig.RunIntoMap();
         rig.engine.RunFor(2);
         rig.Tap("ride");
-        Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<TextLabel>("msgText").Text);
+        Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
 
         // The finish banner closes 7 s after the tap; the welcome banner's step then still runs, once.
         rig.engine.RunFor(BannerTime + 4);
@@ -159,7 +159,7 @@ public sealed class ParkShellTests
         rig.Tap("settingBtn");
         rig.engine.RunFor(0.6);
         rig.Tap("zhBtn");
-        Assert.Equal(SceneRig.Text("zh", "map_popup"), rig.Find<TextLabel>("msgText").Text);
+        Assert.Equal(SceneRig.Text("zh", "map_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
         Assert.Equal(SceneRig.Text("zh", "game_tornado_name"), rig.Find<TextLabel>("topbarTitle0").Text);
     }
 
@@ -188,14 +188,14 @@ public sealed class ParkShellTests
         map.ShowMap(4);
         rig.engine.RunFor(1.5 + 0.5 + 1 + 0.1);
         Assert.Equal(1f, rig.Find<Image>("rideGrow").Color.A, 3);
-        Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<TextLabel>("msgText").Text);
+        Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
         Assert.True(SceneObject.Find("quitBtn")!.IsActive);
 
         rig.engine.RunFor(BannerTime);
         rig.Tap("quitBtn");
         rig.engine.RunFor(0.3);
         Assert.Equal(1f, rig.Find<FaderGroup>("quitPopup").Alpha);
-        Assert.Equal(SceneRig.Text("en", "quit_question"), rig.Find<TextLabel>("questionText").Text);
+        Assert.Equal(SceneRig.Text("en", "quit_question"), rig.Find<QuitPopup>("quitPopup").questionText.Text);
         rig.Tap("noBtn");
         Assert.Equal(0f, rig.Find<FaderGroup>("quitPopup").Alpha);
         Assert.False(rig.engine.IsQuitting);

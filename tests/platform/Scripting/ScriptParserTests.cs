@@ -41,6 +41,19 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("tap coin", ScriptStepKind.TapObject, -1, 0f, 0f, 0.0)]
+    [InlineData("tap coin 3", ScriptStepKind.TapObject, 3, 0f, 0f, 0.0)]
+    [InlineData("drag coin 540 1700 0.5", ScriptStepKind.DragObject, -1, 540f, 1700f, 0.5)]
+    [InlineData("drag coin 12 540 1700 1", ScriptStepKind.DragObject, 12, 540f, 1700f, 1.0)]
+    [InlineData("press coin 2", ScriptStepKind.Press, 2, 0f, 0f, 0.0)]
+    public void Taps_and_drags_on_objects_name_them_and_may_number_them(string line, ScriptStepKind kind, int index, float x, float y, double seconds)
+    {
+        var step = ScriptParser.Parse(line).Single();
+        Assert.Equal((kind, "coin", index), (step.Kind, step.Argument, step.Index));
+        Assert.Equal((new Vector2(x, y), seconds), (step.To, step.Seconds));
+    }
+
+    [Theory]
     [InlineData("Return", Key.Return)]
     [InlineData("enter", Key.Return)]
     [InlineData("LeftShift", Key.LeftShift)]
@@ -69,7 +82,14 @@ public class ScriptParserTests
     [InlineData("tap", "'tap' expects an object name or canvas coordinates")]
     [InlineData("tap 540", "expects two coordinates")]
     [InlineData("tap 1 2 3", "'tap' expects an object name or canvas coordinates")]
-    [InlineData("tap x 2", "'x' is not a canvas coordinate")]
+    [InlineData("tap 1 x", "'x' is not a canvas coordinate")]
+    [InlineData("tap coin two", "'two' is not an object number")]
+    [InlineData("tap coin -1", "'-1' is not an object number")]
+    [InlineData("drag coin 300 400", "'drag' from an object expects its name, a canvas point and seconds")]
+    [InlineData("drag coin 1 2 300 400 0.5", "'drag' from an object expects its name, a canvas point and seconds")]
+    [InlineData("drag coin x 300 400 0.5", "'x' is not an object number")]
+    [InlineData("press", "'press' expects an object name or canvas coordinates")]
+    [InlineData("release now", "'release' expects nothing")]
     [InlineData("drag 1 2 3 4", "'drag' expects two canvas points and seconds")]
     [InlineData("text hello", "'text' expects a quoted string")]
     [InlineData("text \"open", "no closing quote")]

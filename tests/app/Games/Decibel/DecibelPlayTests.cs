@@ -11,7 +11,7 @@ public sealed class DecibelPlayTests
     {
         using var decibel = new DecibelRig();
         decibel.rig.engine.RunFor(2);
-        var timer = decibel.rig.Find<DigitText>("timerText");
+        var timer = decibel.game.timerText;
         Assert.Equal("10", timer.text);
         decibel.rig.Tap("decibelStartBtn");
         Assert.True(decibel.game.IsStarted);
@@ -25,13 +25,13 @@ public sealed class DecibelPlayTests
         Assert.False(decibel.rig.Find<WaveBars>("waveBars").IsAnimating);
         Assert.False(decibel.rig.Find<Animator>("micAnimator").GetFlag(DecibelGameView.MIC));
 
-        var timeup = decibel.rig.Find<Image>("timeupImg");
+        var timeup = decibel.game.timeupImg;
         decibel.rig.engine.RunFor(1);
         Assert.Equal(1f, timeup.Color.A);
-        Assert.Equal(0f, decibel.Group("loading").Alpha);
+        Assert.Equal(0f, decibel.game.loading.Alpha);
         decibel.rig.engine.RunFor(3.1);
         Assert.Equal(0f, timeup.Color.A);
-        Assert.Equal(1f, decibel.Group("loading").Alpha);
+        Assert.Equal(1f, decibel.game.loading.Alpha);
     }
 
     [Theory]
@@ -51,9 +51,9 @@ public sealed class DecibelPlayTests
         Assert.Contains(decibel.rig.Warnings, w => w.Contains("not recorded") || w.Contains("not heard"));
         decibel.RunUntil(() => decibel.result.IsActive, 10);
         Assert.InRange(FrameTime.Elapsed - ended, 3.99, 4.2); // after the time-up picture, not at once
-        Assert.Equal(0f, decibel.Group("loading").Alpha);
+        Assert.Equal(0f, decibel.game.loading.Alpha);
         decibel.rig.engine.RunFor(5);
-        Assert.Equal(0f, decibel.Group("loading").Alpha);
+        Assert.Equal(0f, decibel.game.loading.Alpha);
         Assert.Equal("0.00dB", decibel.rig.Find<DigitText>("decibelResultText").text);
     }
 

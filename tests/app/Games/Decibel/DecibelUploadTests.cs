@@ -141,7 +141,7 @@ public sealed class DecibelUploadTests : IDisposable
         decibel.rig.Tap("decibelReplayBtn");
         Assert.False(decibel.result.IsActive);
         Assert.Equal(0f, decibel.game.MaxDecibels);
-        Assert.Equal("10", decibel.rig.Find<DigitText>("timerText").text);
+        Assert.Equal("10", decibel.game.timerText.text);
         decibel.PlayToResult();
         Assert.InRange(decibel.game.MaxDecibels, 0f, loud - 10f);
         Assert.Equal("Submit Score", decibel.rig.Find<TextLabel>("decibelReplayText").Text);
