@@ -23,6 +23,7 @@ foreach (var stage in stages)
             LocalisedSprites.Write(art, resources);
             StartSceneArt.Write(art, resources);
             MainSceneArt.Write(art, resources);
+            ShakeGameArt.Write(art, resources);
             Console.WriteLine("sprites written");
             break;
         case "sounds":

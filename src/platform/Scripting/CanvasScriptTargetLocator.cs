@@ -5,8 +5,9 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// The default target locator: canvas points through the UI toolkit's canvas scaling (the 1080 × 1920
-/// reference, letterboxed and centred), and objects found by name among the active scene objects; where
-/// an object sits on the screen comes from <see cref="TryGetScreenRect"/>.
+/// reference, letterboxed and centred), and objects found by name among the active scene objects (of
+/// several with one name, the first that no fader group hides, since views are hidden by fading them out);
+/// where an object sits on the screen comes from <see cref="TryGetScreenRect"/>.
 /// </summary>
 public class CanvasScriptTargetLocator : IScriptTargetLocator
 {
@@ -15,7 +16,7 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
     public bool TryFindObject(string name, out Vector2 screenPoint, out string problem)
     {
         screenPoint = default;
-        var obj = SceneObject.Find(name);
+        var obj = SceneRuntime.Current.Find(o => o.Name == name && IsShown(o)) ?? SceneObject.Find(name);
         if (obj == null)
         {
             problem = $"no active scene object called '{name}' in scene '{Scenes.ActiveName}'";
@@ -28,6 +29,18 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
         }
         screenPoint = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         problem = "";
+        return true;
+    }
+
+    // Shown unless a fader group on the way up is at alpha 0; a group that ignores its parents' ends the walk.
+    private static bool IsShown(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.Owner.Get<FaderGroup>() is not { } group) continue;
+            if (group.Alpha <= 0f) return false;
+            if (group.IgnoresParentFaders) return true;
+        }
         return true;
     }
 
