@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
 
     public bool fullscreen { get; init; }
 
+    /// <summary>The window's frames each last exactly 1/60 s of app time (reproducible scripted runs and screenshots).</summary>
+    public bool fixedStep { get; init; }
+
     /// <summary>Use the generated camera picture even where the machine has a camera.</summary>
     public bool virtualCamera { get; init; }
 
@@ -67,6 +70,8 @@ internal sealed record DesktopOptions
           --headless                Run without a window (fixed 1/60 s frames, as fast as the CPU allows).
           --size WxH                Window size (default 540x960); with --headless the screen size in pixels (default 1080x1920).
           --fullscreen              Start in fullscreen.
+          --fixed-step              Count every window frame as exactly 1/60 s of app time, frames as fast as they come
+                                    (reproducible --script runs and screenshots on the window).
           --virtual-camera          Use the generated camera picture even where the machine has a camera.
           --screenshot FILE         Write a PNG of the frame after --after seconds of app time, then quit.
           --after SECONDS           When to take the --screenshot (default 0: the first frame).
@@ -78,7 +83,7 @@ internal sealed record DesktopOptions
                                       tap X Y              tap a point of the 1080x1920 canvas (top-left origin)
                                       drag X1 Y1 X2 Y2 S   drag between two canvas points over S seconds
                                       text "..."           type text (\" \\ \n \t escapes)
-                                      shake S              shake the device vigorously for S seconds
+                                      shake S              shake the device vigorously for S seconds (4.5 g)
                                       screenshot FILE      write the last frame as a PNG
                                       target NAME STATUS   the tracker sees image target NAME (tracked, detected, extended, limited, lost)
                                       quit                 end the app
@@ -90,6 +95,12 @@ internal sealed record DesktopOptions
                                     How undecided camera and microphone permissions start (default ask: a prompt).
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder).
+
+        Shaking (the shake game): the machine's own accelerometer where SDL finds one (phones, tablets, some
+        convertibles); else the motion sensor of a connected gamepad that has one (shake the gamepad in the
+        hand); else the pointer: on a laptop or desktop, wave the mouse (or a finger on a touch screen) hard
+        back and forth across the window, a few times a second. Space counts as one shaking frame, Return
+        completes the shake at once.
 
         Exit codes: 0 done, 1 the run failed (a script step, a screenshot, the window), 2 bad command line.
         CI without a display: SDL_VIDEO_DRIVER=offscreen SDL_RENDER_DRIVER=software SDL_AUDIO_DRIVER=dummy.
@@ -123,6 +134,9 @@ internal sealed record DesktopOptions
                         break;
                     case "--fullscreen":
                         options = options with { fullscreen = true };
+                        break;
+                    case "--fixed-step":
+                        options = options with { fixedStep = true };
                         break;
                     case "--virtual-camera":
                         options = options with { virtualCamera = true };
