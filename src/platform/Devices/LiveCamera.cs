@@ -12,6 +12,9 @@ public sealed class LiveCamera : Texture
 
     private static readonly List<LiveCamera> active = new();
 
+    // A copy of the playing textures for one poll (taking a frame may stop a texture); reused every frame.
+    private static readonly List<LiveCamera> polling = new();
+
     private ICameraDevice? device;
     private bool waitingForPermission;
 
@@ -132,7 +135,10 @@ public sealed class LiveCamera : Texture
 
     private static void Poll()
     {
-        foreach (var texture in active.ToArray()) texture.Take();
+        polling.Clear();
+        polling.AddRange(active);
+        foreach (var texture in polling) texture.Take();
+        polling.Clear();
     }
 
     private void Take()

@@ -209,7 +209,16 @@ internal sealed class SceneRuntime
         {
             var c = updatable[i];
             if (!c.started || c.destroyed || !c.IsEnabled || !c.Owner.IsActive) continue;
-            SafeCall(c, c.OnFrame);
+            // Called here rather than through SafeCall: a delegate made for every hook of every frame
+            // would be the frame's only garbage.
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
     }
 

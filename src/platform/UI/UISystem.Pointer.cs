@@ -192,9 +192,11 @@ internal sealed partial class UISystem
         for (var t = component.Transform; t != null; t = t.Parent)
         {
             var stop = false;
-            foreach (var c in t.Owner.Components)
+            // Indexed: a foreach over the read-only list would box its enumerator on every call.
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not FaderGroup g || !g.IsEnabled || g.IsDestroyed) continue;
+                if (components[i] is not FaderGroup g || !g.IsEnabled || g.IsDestroyed) continue;
                 if (!g.IsInteractive) return false;
                 stop |= g.IgnoresParentFaders;
             }
@@ -207,8 +209,9 @@ internal sealed partial class UISystem
     {
         for (var t = from?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
-                if (c is T handler && c.IsLive) return handler;
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T handler && components[i].IsLive) return handler;
         }
         return null;
     }

@@ -21,11 +21,16 @@ public class TornadoBottomView : Component, ILocalization
     /// <summary>Level icons: entry 0 for levels 0 and 1, entry n − 1 for level n.</summary>
     public Sprite[] sprites = [];
 
-    // The digit strings the gauge can show, made once so a frame of play formats nothing new.
+    // Every text of a play's time (0.00 to 10.00) and level, made once: a frame of play formats nothing.
+    private const int KEPT_HUNDREDTHS = 1000;
+    private readonly string[] timeTexts = new string[KEPT_HUNDREDTHS + 1];
     private readonly string[] levelDigits = ["0", "1", "2", "3"];
-    private float shownTime = float.NaN;
 
-    protected override void OnCreated() => LanguageService.Instance.AddListener(this);
+    protected override void OnCreated()
+    {
+        for (var i = 0; i < timeTexts.Length; i++) timeTexts[i] = Format(i / 100.0);
+        LanguageService.Instance.AddListener(this);
+    }
 
     public void Reset()
     {
@@ -51,12 +56,13 @@ public class TornadoBottomView : Component, ILocalization
 
     public void SetRemainTime(float sec)
     {
-        // The text changes at most once per hundredth of a second; an unchanged one is not formatted again.
-        var hundredths = MathF.Round(sec * 100f);
-        if (hundredths == shownTime) return;
-        shownTime = hundredths;
-        remainDigitText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, COUNTDOWN_TEXT_FORMAT, sec);
+        // The format rounds the float's exact value, ties to even; a float times 100 is exact in a double,
+        // so rounding it the same way picks the very text the format would write.
+        var hundredths = Math.Round(sec * 100.0, MidpointRounding.ToEven);
+        remainDigitText.text = hundredths is >= 0 and <= KEPT_HUNDREDTHS ? timeTexts[(int)hundredths] : Format(sec);
     }
+
+    private static string Format(double sec) => string.Format(System.Globalization.CultureInfo.InvariantCulture, COUNTDOWN_TEXT_FORMAT, sec);
 
     public void Localization()
     {
