@@ -44,7 +44,7 @@ public class TornadoGameView : CanvasView, IGame, ILocalization
     /// <summary>From the start button until the end sequence begins; the per-frame step idles otherwise.</summary>
     public bool IsStarted { get; private set; }
 
-    /// <summary>Part of every game; the first station has no game before it, so this one never asks.</summary>
+    /// <summary>Every game has it; the first station has no game before it, so this one never asks.</summary>
     public event Action? OnRequestPrevGame
     {
         add { }
