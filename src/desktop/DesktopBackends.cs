@@ -20,6 +20,7 @@ internal static class DesktopBackends
         var microphone = options.microphone != null ? new VirtualMicrophone { Signal = MicrophoneOption.Signal(options.microphone) } : null;
         var sdl = new SdlBackendOptions { Fullscreen = options.fullscreen, VirtualCamera = options.virtualCamera, Microphone = microphone, Renderer = options.renderer, DataFolder = options.dataDir, PreferredLocales = locales };
         if (options.size is { } size) sdl = sdl with { Width = size.width, Height = size.height };
+        if (options.fixedStep) sdl = sdl with { FixedStep = 1.0 / 60.0 };
         return SdlBackend.Create(sdl);
     }
 }

@@ -16,6 +16,9 @@ internal sealed record DesktopOptions
 
     public bool fullscreen { get; init; }
 
+    /// <summary>The window's frames each last exactly 1/60 s of app time (reproducible scripted runs and screenshots).</summary>
+    public bool fixedStep { get; init; }
+
     /// <summary>Use the generated camera picture even where the machine has a camera.</summary>
     public bool virtualCamera { get; init; }
 
@@ -78,6 +81,8 @@ internal sealed record DesktopOptions
           --headless                Run without a window (fixed 1/60 s frames, as fast as the CPU allows).
           --size WxH                Window size (default 540x960); with --headless the screen size in pixels (default 1080x1920).
           --fullscreen              Start in fullscreen.
+          --fixed-step              Count every window frame as exactly 1/60 s of app time, frames as fast as they come
+                                    (reproducible --script runs and screenshots on the window).
           --virtual-camera          Use the generated camera picture even where the machine has a camera.
           --microphone FILE.wav|tone|silence
                                     Hear this instead of the machine's microphone (a WAV file looped, a 440 Hz tone, or silence).
@@ -94,7 +99,7 @@ internal sealed record DesktopOptions
                                       press NAME [N]|X Y   put the pointer down on an object or a canvas point and keep it down
                                       release              lift the pointer
                                       text "..."           type text (\" \\ \n \t escapes)
-                                      shake S              shake the device vigorously for S seconds
+                                      shake S              shake the device vigorously for S seconds (4.5 g)
                                       screenshot FILE      write the last frame as a PNG
                                       target NAME STATUS   the tracker sees image target NAME (tracked, detected, extended, limited, lost)
                                       quit                 end the app
@@ -110,6 +115,12 @@ internal sealed record DesktopOptions
           --renderer NAME           SDL render driver (software, opengl, vulkan, gpu...); SDL_RENDER_DRIVER is honoured too.
           --log-file [FILE]         Also write the log to FILE (default: zelmora.log in the data folder, or in the
                                     working folder when the data folder is a temporary one, as with --headless alone).
+
+        Shaking (the shake game): the machine's own accelerometer where SDL finds one (phones, tablets, some
+        convertibles); else the motion sensor of a connected gamepad that has one (shake the gamepad in the
+        hand); else the pointer: on a laptop or desktop, wave the mouse (or a finger on a touch screen) hard
+        back and forth across the window, a few times a second. Space counts as one shaking frame, Return
+        completes the shake at once.
 
         Exit codes: 0 done, 1 the run failed or could not start (a script step, a screenshot, an interrupted script or
         screenshot, the window, an unusable data folder, another run already using it), 2 bad command line.
@@ -152,6 +163,9 @@ internal sealed record DesktopOptions
                         break;
                     case "--fullscreen":
                         options = options with { fullscreen = true };
+                        break;
+                    case "--fixed-step":
+                        options = options with { fixedStep = true };
                         break;
                     case "--virtual-camera":
                         options = options with { virtualCamera = true };

@@ -98,6 +98,10 @@ internal sealed unsafe partial class SdlPlatform
                 if (!string.IsNullOrEmpty(text)) into.Add(InputEvent.Typed(text));
                 break;
             }
+            case SDL_EventType.SDL_EVENT_GAMEPAD_ADDED:
+            case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
+                FindGamepads();
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
                 into.Add(InputEvent.Composing(Marshal.PtrToStringUTF8((IntPtr)e.edit.text) ?? ""));
                 break;

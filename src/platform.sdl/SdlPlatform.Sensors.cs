@@ -5,51 +5,57 @@ using static SDL.SDL3;
 namespace Quillmark.Platform.Sdl;
 
 /// <summary>
-/// Acceleration: SDL's accelerometer when the machine has one (converted from m/s² to g, with the sign
-/// a phone's game engine reports: face up at rest reads (0, 0, −1)); otherwise the pointer's shaking.
+/// Acceleration through one <see cref="MotionInput"/>: the machine's own accelerometer when SDL offers
+/// one, else the motion sensor of a connected gamepad (looked for again whenever a gamepad comes or goes),
+/// else the pointer's shaking. SDL reports m/s²; the engine reads g with the sign a phone's game engine
+/// reports (face up at rest reads (0, 0, −1)).
 /// </summary>
 internal sealed unsafe partial class SdlPlatform
 {
-    private const float StandardGravity = 9.80665f;
-
-    private readonly PointerShakeAccelerometer pointerShake = new();
-    private SDL_Sensor* accelerometer;
+    private readonly MotionInput motion = new();
+    private readonly List<IAccelerometer> sensors = new();
+    private SdlSensorAccelerometer? machineSensor;
+    private readonly List<SdlGamepadAccelerometer> gamepads = new();
     private Vector2 pointerPosition;
     private Vector3 lastReported = PointerShakeAccelerometer.Rest;
 
     private void OpenAccelerometer()
     {
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR)) return;
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR)) machineSensor = SdlSensorAccelerometer.OpenFirst();
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD)) Log.Warning($"SDL gamepads are not available: {Error()}");
+        FindGamepads();
+    }
+
+    /// <summary>Opens every connected gamepad that has an accelerometer and closes those that went away.</summary>
+    private void FindGamepads()
+    {
+        foreach (var pad in gamepads) pad.Dispose();
+        gamepads.Clear();
         int count;
-        var ids = SDL_GetSensors(&count);
-        if (ids == null) return;
-        try
+        var ids = SDL_GetGamepads(&count);
+        if (ids != null)
         {
-            for (var i = 0; i < count && accelerometer == null; i++)
-                if (SDL_GetSensorTypeForID(ids[i]) == SDL_SensorType.SDL_SENSOR_ACCEL)
-                    accelerometer = SDL_OpenSensor(ids[i]);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                    if (SdlGamepadAccelerometer.Open(ids[i]) is { } pad) gamepads.Add(pad);
+            }
+            finally
+            {
+                SDL_free(ids);
+            }
         }
-        finally
-        {
-            SDL_free(ids);
-        }
-        Log.Info(accelerometer != null ? "Accelerometer: the machine's sensor" : "Accelerometer: none, pointer shaking stands in");
+        sensors.Clear();
+        if (machineSensor != null) sensors.Add(machineSensor);
+        sensors.AddRange(gamepads);
+        motion.Use(sensors);
+        Log.Info($"Accelerometer: {motion.SourceName}");
     }
 
     /// <summary>One reading a frame, reported when it changed.</summary>
     private void ReportAcceleration(List<InputEvent> into)
     {
-        Vector3 reading;
-        if (accelerometer != null)
-        {
-            var data = stackalloc float[3];
-            if (!SDL_GetSensorData(accelerometer, data, 3)) return;
-            reading = new Vector3(data[0], data[1], data[2]) / -StandardGravity;
-        }
-        else
-        {
-            reading = pointerShake.Update(pointerPosition, ScreenSize.height, FrameTime.Delta);
-        }
+        var reading = motion.Read(pointerPosition, ScreenSize.height, FrameTime.Delta);
         if (Vector3.DistanceSquared(reading, lastReported) < 1e-6f) return;
         lastReported = reading;
         into.Add(InputEvent.Accel(reading));
@@ -57,8 +63,11 @@ internal sealed unsafe partial class SdlPlatform
 
     private void CloseAccelerometer()
     {
-        if (accelerometer == null) return;
-        SDL_CloseSensor(accelerometer);
-        accelerometer = null;
+        foreach (var pad in gamepads) pad.Dispose();
+        gamepads.Clear();
+        machineSensor?.Dispose();
+        machineSensor = null;
+        sensors.Clear();
+        motion.Use(sensors);
     }
 }

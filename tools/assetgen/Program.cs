@@ -31,6 +31,7 @@ foreach (var stage in stages)
             DecibelGameArt.Write(art, resources);
             SelfieGameArt.Write(art, resources);
             CollectionGameArt.Write(art, resources);
+            ShakeGameArt.Write(art, resources);
             Console.WriteLine("sprites written");
             break;
         case "sounds":

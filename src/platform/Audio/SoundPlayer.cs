@@ -28,6 +28,9 @@ public class SoundPlayer : Component
     /// <summary>True while the own clip plays.</summary>
     public bool IsPlaying => main != null;
 
+    /// <summary>Raised with each clip the source starts, its own or a one-shot (what a listener would hear begin).</summary>
+    public event Action<Sound>? SoundStarted;
+
     /// <summary>Play position of the own clip in seconds.</summary>
     public float Position
     {
@@ -64,6 +67,7 @@ public class SoundPlayer : Component
         if (!CanPlay()) return;
         main = Sound == null ? null : new Voice(Sound, 1f);
         AudioMixer.Current.Add(this);
+        if (Sound != null) SoundStarted?.Invoke(Sound);
     }
 
     /// <summary>Stops the own clip; one-shots already sounding play to their end.</summary>
@@ -75,6 +79,7 @@ public class SoundPlayer : Component
         if (shot == null || !CanPlay()) return;
         oneShots.Add(new Voice(shot, volumeScale));
         AudioMixer.Current.Add(this);
+        SoundStarted?.Invoke(shot);
     }
 
     // Registering a silent, disabled source with the mixer would make it sound anyway: the mixer only

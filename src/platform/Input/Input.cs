@@ -67,7 +67,8 @@ public static class Input
             else touchById[t.Id] = t with { Stage = TouchStage.Held, Delta = Vector2.Zero };
         }
 
-        foreach (var e in backendEvents) Apply(e);
+        // Indexed: a foreach over the read-only list would box its enumerator whenever there are events.
+        for (var i = 0; i < backendEvents.Count; i++) Apply(backendEvents[i]);
         foreach (var e in injected) Apply(e);
         injected.Clear();
 

@@ -6,9 +6,10 @@ namespace Quillmark.Platform;
 /// <summary>
 /// The default target locator: canvas points through the UI toolkit's canvas scaling (the 1080 × 1920
 /// reference, letterboxed and centred), and objects found by name among the active scene objects. A UI
-/// object is found by its rectangle (<see cref="TryGetScreenRect"/>); a 3D object by its position seen
-/// through the first camera that draws it, and of several 3D objects of one name the one nearest its
-/// camera is taken, so a tap reaches the one in front.
+/// object is found by its rectangle (<see cref="TryGetScreenRect"/>); of several with one name, the first
+/// that no fader group hides is taken, since views are hidden by fading them out. A 3D object is found by
+/// its position seen through the first camera that draws it, and of several 3D objects of one name the one
+/// nearest its camera is taken, so a tap reaches the one in front.
 /// </summary>
 public class CanvasScriptTargetLocator : IScriptTargetLocator
 {
@@ -23,7 +24,7 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
             problem = NoObject(name);
             return false;
         }
-        if (TryGetScreenRect(found[0], out var rect))
+        if (TryGetScreenRect(found.FirstOrDefault(IsShown) ?? found[0], out var rect))
         {
             screenPoint = Centre(rect);
             problem = "";
@@ -59,6 +60,18 @@ public class CanvasScriptTargetLocator : IScriptTargetLocator
         var onScreen = TryProject(obj, out screenPoint, out _);
         problem = onScreen ? "" : $"scene object {index} called '{name}' has no place on the screen";
         return onScreen;
+    }
+
+    // Shown unless a fader group on the way up is at alpha 0; a group that ignores its parents' ends the walk.
+    private static bool IsShown(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.Owner.Get<FaderGroup>() is not { } group) continue;
+            if (group.Alpha <= 0f) return false;
+            if (group.IgnoresParentFaders) return true;
+        }
+        return true;
     }
 
     /// <summary>

@@ -6,8 +6,12 @@ namespace Quillmark.Platform;
 internal sealed class TaskScheduler
 {
     private static TaskScheduler? current;
-    private readonly List<TaskHandle> waiting = new();
-    private readonly List<TaskHandle> endOfFrame = new();
+    private List<TaskHandle> waiting = new();
+    private List<TaskHandle> endOfFrame = new();
+
+    // The batch being resumed: swapped with the list it came from, so a pass copies nothing and tasks
+    // that yield again during it wait for the next pass.
+    private List<TaskHandle> resuming = new();
 
     public static TaskScheduler Current => current ??= new TaskScheduler();
 
@@ -33,24 +37,28 @@ internal sealed class TaskScheduler
     public void ResumeTimed()
     {
         if (waiting.Count == 0) return;
-        var batch = waiting.ToArray();
-        waiting.Clear();
+        var batch = resuming;
+        (batch, waiting) = (waiting, batch);
         foreach (var task in batch)
         {
             if (!task.IsRunning) continue;
             if (IsReady(task)) Step(task);
             else if (task.IsRunning) waiting.Add(task);
         }
+        batch.Clear();
+        resuming = batch;
     }
 
     /// <summary>Frame step 9: tasks waiting for the end of the frame.</summary>
     public void ResumeEndOfFrame()
     {
         if (endOfFrame.Count == 0) return;
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
+        var batch = resuming;
+        (batch, endOfFrame) = (endOfFrame, batch);
         foreach (var task in batch)
             if (task.IsRunning) Step(task);
+        batch.Clear();
+        resuming = batch;
     }
 
     private static bool IsReady(TaskHandle task) => task.wait switch

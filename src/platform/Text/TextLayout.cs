@@ -51,12 +51,28 @@ public sealed class TextLayout
     public static TextLayout Create(TextLayoutSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        var buffers = new TextLayoutBuffers();
+        LayOut(settings, settings.Text, buffers);
+        return new TextLayout(settings, buffers.Atlas!, buffers.Quads.ToArray(), buffers.Lines.ToArray(),
+            buffers.Width, buffers.Height, buffers.NaturalWidth);
+    }
+
+    /// <summary>
+    /// Lays out <paramref name="text"/> with everything else from <paramref name="settings"/> (its own text
+    /// is not read) into <paramref name="into"/>, whose lists are reused: a label whose text changes every
+    /// frame lays it out again without allocating once the lists have grown.
+    /// </summary>
+    internal static void LayOut(TextLayoutSettings settings, string? text, TextLayoutBuffers into)
+    {
         ArgumentNullException.ThrowIfNull(settings.Family);
         var atlas = GlyphAtlas.Get(settings.Family, settings.PixelSize);
-        var chars = TextMarkupReader.Read(settings, atlas);
+        into.Atlas = atlas;
+        var chars = into.Chars;
+        TextMarkupReader.Read(settings, text, atlas, chars, into.Colors);
 
         var wrap = settings.Wrap && settings.BoxWidth > 0;
-        var ranges = BreakLines(chars, atlas, settings.Kerning, wrap ? settings.BoxWidth : float.PositiveInfinity, out var wrapped);
+        var ranges = into.Ranges;
+        var wrapped = BreakLines(chars, atlas, settings.Kerning, wrap ? settings.BoxWidth : float.PositiveInfinity, ranges);
         var width = 0f;
         foreach (var r in ranges)
         {
@@ -66,7 +82,8 @@ public sealed class TextLayout
         if (wrapped)
         {
             preferredWidth = 0f;
-            foreach (var r in BreakLines(chars, atlas, settings.Kerning, float.PositiveInfinity, out _))
+            BreakLines(chars, atlas, settings.Kerning, float.PositiveInfinity, into.UnwrappedRanges);
+            foreach (var r in into.UnwrappedRanges)
             {
                 preferredWidth = Math.Max(preferredWidth, r.width);
             }
@@ -84,8 +101,10 @@ public sealed class TextLayout
         // Without a box width, lines align among themselves.
         var alignWidth = settings.BoxWidth > 0 ? settings.BoxWidth : width;
 
-        var quads = new List<GlyphQuad>(chars.Count);
-        var lines = new TextLine[ranges.Count];
+        var quads = into.Quads;
+        var lines = into.Lines;
+        quads.Clear();
+        lines.Clear();
         for (var l = 0; l < ranges.Count; l++)
         {
             var r = ranges[l];
@@ -114,9 +133,11 @@ public sealed class TextLayout
                 }
                 pen += g.Advance;
             }
-            lines[l] = new TextLine(r.textIndex, quadStart, quads.Count - quadStart, x, r.width, baseline);
+            lines.Add(new TextLine(r.textIndex, quadStart, quads.Count - quadStart, x, r.width, baseline));
         }
-        return new TextLayout(settings, atlas, quads.ToArray(), lines, width, height, preferredWidth);
+        into.Width = width;
+        into.Height = height;
+        into.NaturalWidth = preferredWidth;
     }
 
     /// <summary>
@@ -124,10 +145,10 @@ public sealed class TextLayout
     /// allowed break points, else between characters for a word longer than the line. Line breaks are
     /// kept out of the ranges; trailing spaces are in the range but not in the width.
     /// </summary>
-    private static List<LineRange> BreakLines(List<TextChar> chars, GlyphAtlas atlas, bool kerning, float maxWidth, out bool wrapped)
+    private static bool BreakLines(List<TextChar> chars, GlyphAtlas atlas, bool kerning, float maxWidth, List<LineRange> ranges)
     {
-        wrapped = false;
-        var ranges = new List<LineRange>();
+        var wrapped = false;
+        ranges.Clear();
         var start = 0;
         var textIndex = chars.Count > 0 ? chars[0].textIndex : 0;
         while (true)
@@ -169,7 +190,7 @@ public sealed class TextLayout
             ranges.Add(new LineRange(start, end, textIndex, Measure(chars, atlas, kerning, start, end)));
             if (next < 0)
             {
-                return ranges;
+                return wrapped;
             }
             textIndex = next < chars.Count ? chars[next].textIndex : chars[next - 1].textIndex + chars[next - 1].textLength;
             start = next;
@@ -194,5 +215,5 @@ public sealed class TextLayout
         return width;
     }
 
-    private readonly record struct LineRange(int start, int end, int textIndex, float width);
+    internal readonly record struct LineRange(int start, int end, int textIndex, float width);
 }

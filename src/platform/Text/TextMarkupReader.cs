@@ -31,11 +31,16 @@ internal static class TextMarkupReader
         ["orange"] = Rgba(0xff, 0xa5, 0x00),
     };
 
-    public static List<TextChar> Read(TextLayoutSettings settings, GlyphAtlas atlas)
+    /// <summary>
+    /// Reads <paramref name="text"/> with the markup and colour of <paramref name="settings"/> into
+    /// <paramref name="chars"/>; both lists are cleared first and only grow, so a caller that keeps them
+    /// reads again without allocating.
+    /// </summary>
+    public static void Read(TextLayoutSettings settings, string? text, GlyphAtlas atlas, List<TextChar> chars, Stack<Vector4> colors)
     {
-        var text = settings.Text ?? string.Empty;
-        var chars = new List<TextChar>(text.Length);
-        var colors = new Stack<Vector4>();
+        text ??= string.Empty;
+        chars.Clear();
+        colors.Clear();
         var color = settings.Color;
         var i = 0;
         while (i < text.Length)
@@ -84,7 +89,6 @@ internal static class TextMarkupReader
             }
             i += consumed;
         }
-        return chars;
     }
 
     private static bool TryGlyph(GlyphAtlas atlas, Rune rune, out AtlasGlyph glyph)

@@ -3,36 +3,44 @@ using System.Numerics;
 namespace Quillmark.Platform;
 
 /// <summary>
-/// The one place a label asks the text engine for glyphs: lays out a label's text, keeping the last
-/// layout while its settings are equal, and gives the glyph quads and where a caret after the text goes.
+/// The one place a label asks the text engine for glyphs: lays out a label's text again only when the
+/// text or its style changed, into lists it keeps, so a label whose text changes every frame (a timer)
+/// allocates nothing once the lists have grown. Gives the glyph quads and where a caret after the text goes.
 /// </summary>
 internal sealed class LabelText
 {
-    private readonly TextLayoutCache cache = new();
-    private TextLayout? laidOut;
-    private Result? result;
+    private readonly TextLayoutBuffers laidOut = new();
+    private TextLayoutSettings? laidStyle;
+    private string? laidText;
 
-    internal sealed record Result(GlyphAtlas atlas, IReadOnlyList<GlyphQuad> quads, float width, float height,
-        float preferredWidth, Vector2 caretEnd);
+    public GlyphAtlas Atlas => laidOut.Atlas!;
 
-    public Result Get(TextLayoutSettings wanted)
+    public List<GlyphQuad> Quads => laidOut.Quads;
+
+    public float Height => laidOut.Height;
+
+    public float PreferredWidth => laidOut.NaturalWidth;
+
+    public Vector2 CaretEnd { get; private set; }
+
+    /// <summary>Lays out <paramref name="text"/> in <paramref name="style"/> (whose own text is not read) unless that is what is laid out.</summary>
+    public void LayOut(TextLayoutSettings style, string text)
     {
-        var layout = cache.Get(wanted);
-        if (result != null && ReferenceEquals(layout, laidOut)) return result;
-        laidOut = layout;
-        result = new Result(layout.Atlas, layout.Quads, layout.Width, layout.Height, layout.NaturalWidth, CaretEnd(layout));
-        return result;
+        if (string.Equals(text, laidText, StringComparison.Ordinal) && style.Equals(laidStyle)) return;
+        TextLayout.LayOut(style, text, laidOut);
+        laidStyle = style;
+        laidText = text;
+        CaretEnd = FindCaretEnd(text);
     }
 
     // After the last line's ink plus any spaces it ends with (lines do not count trailing spaces).
-    private static Vector2 CaretEnd(TextLayout layout)
+    private Vector2 FindCaretEnd(string text)
     {
-        var line = layout.Lines[^1];
-        var text = layout.Settings.Text;
+        var line = laidOut.Lines[^1];
         var spaces = 0;
         for (var i = text.Length - 1; i >= 0 && text[i] == ' '; i--) spaces++;
         var x = line.X + line.Width;
-        if (spaces > 0 && layout.Atlas.TryGetGlyph(' ', out var space)) x += spaces * space.Advance;
+        if (spaces > 0 && Atlas.TryGetGlyph(' ', out var space)) x += spaces * space.Advance;
         return new Vector2(x, line.Baseline);
     }
 }

@@ -12,7 +12,9 @@ public sealed class TextLabel : Graphic
 {
     private readonly LabelText engine = new();
     private string content = "";
-    private TextLayoutSettings? settings;
+
+    // The layout settings besides the text, made again only when one of them changes.
+    private TextLayoutSettings? style;
 
     // Laid out in white so colour changes and fades need no new layout; plain glyphs take the label's colour.
     private static readonly Vector4 LayoutColor = Vector4.One;
@@ -44,10 +46,10 @@ public sealed class TextLabel : Graphic
     internal TextInput? caretOwner;
 
     /// <summary>Width of the text on one line per explicit line break, in canvas units.</summary>
-    public float NaturalWidth => Layout(ScreenRect.LocalRect, CanvasFit.Scale, out var ppu)?.preferredWidth / ppu ?? 0f;
+    public float NaturalWidth => Layout(ScreenRect.LocalRect, CanvasFit.Scale, out var ppu)?.PreferredWidth / ppu ?? 0f;
 
     /// <summary>Height of the laid-out text at the rectangle's width, in canvas units.</summary>
-    public float NaturalHeight => Layout(ScreenRect.LocalRect, CanvasFit.Scale, out var ppu)?.height / ppu ?? 0f;
+    public float NaturalHeight => Layout(ScreenRect.LocalRect, CanvasFit.Scale, out var ppu)?.Height / ppu ?? 0f;
 
     /// <summary>Sizes the rectangle to the text's preferred width and height.</summary>
     public override void UseNaturalSize()
@@ -67,8 +69,8 @@ public sealed class TextLabel : Graphic
         var layout = Layout(rect, context.pixelsPerUnit, out var ppu);
         if (layout == null) return;
         var color = drawColor;
-        var pages = layout.atlas.Pages;
-        var quads = layout.quads;
+        var pages = layout.Atlas.Pages;
+        var quads = layout.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
@@ -84,44 +86,42 @@ public sealed class TextLabel : Graphic
         }
         if (caretOwner is { caretVisible: true })
         {
-            var m = layout.atlas.Metrics;
-            var x = rect.MinX + layout.caretEnd.X / ppu;
-            var baseline = rect.MaxY - layout.caretEnd.Y / ppu;
+            var m = layout.Atlas.Metrics;
+            var x = rect.MinX + layout.CaretEnd.X / ppu;
+            var baseline = rect.MaxY - layout.CaretEnd.Y / ppu;
             var caret = new Rect(x, baseline + m.Descent / ppu, Math.Max(2f, caretOwner.CaretWidth), (m.Ascent - m.Descent) / ppu);
             context.Quad(null, caret, new RectangleF(0, 0, 1, 1), caretOwner.CaretColor * new Color(1, 1, 1, color.A));
         }
     }
 
-    private LabelText.Result? Layout(Rect rect, float pixelsPerUnit, out float ppu)
+    private LabelText? Layout(Rect rect, float pixelsPerUnit, out float ppu)
     {
         ppu = Math.Max(1e-3f, pixelsPerUnit);
         var family = Font ?? DefaultFonts.Family;
         if (family == null) return null;
-        var shown = caretOwner?.displayText ?? content;
         var pixelSize = Math.Max(1, (int)MathF.Round(FontSize * ppu));
-        var column = (int)Alignment % 3;
-        var row = (int)Alignment / 3;
         var boxWidth = Math.Max(0f, rect.Width * ppu);
         var boxHeight = Math.Max(0f, rect.Height * ppu);
+        var horizontal = (TextHorizontalAlignment)((int)Alignment % 3);
+        var vertical = (TextVerticalAlignment)((int)Alignment / 3);
         var richText = UsesMarkup && caretOwner == null;
-        // The settings of the last layout serve again while nothing they hold changed, so a label that
-        // stays as it is makes no garbage in its frames.
-        if (settings is not { } kept || kept.Text != shown || kept.Family != family || kept.PixelSize != pixelSize
-            || kept.BoxWidth != boxWidth || kept.BoxHeight != boxHeight || (int)kept.HorizontalAlignment != column
-            || (int)kept.VerticalAlignment != row || kept.Wrap != Wrapping || kept.LineSpacing != LineSpacing || kept.RichText != richText)
+        if (style is not { } s || s.Family != family || s.PixelSize != pixelSize || s.BoxWidth != boxWidth
+            || s.BoxHeight != boxHeight || s.HorizontalAlignment != horizontal || s.VerticalAlignment != vertical
+            || s.Wrap != Wrapping || s.LineSpacing != LineSpacing || s.RichText != richText)
         {
-            settings = new TextLayoutSettings(shown, family, pixelSize)
+            style = new TextLayoutSettings("", family, pixelSize)
             {
                 BoxWidth = boxWidth,
                 BoxHeight = boxHeight,
-                HorizontalAlignment = (TextHorizontalAlignment)column,
-                VerticalAlignment = (TextVerticalAlignment)row,
+                HorizontalAlignment = horizontal,
+                VerticalAlignment = vertical,
                 Wrap = Wrapping,
                 LineSpacing = LineSpacing,
                 Color = LayoutColor,
                 RichText = richText,
             };
         }
-        return engine.Get(settings);
+        engine.LayOut(style, caretOwner?.displayText ?? content);
+        return engine;
     }
 }

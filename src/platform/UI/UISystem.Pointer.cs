@@ -192,6 +192,7 @@ internal sealed partial class UISystem
         for (var t = component.Transform; t != null; t = t.Parent)
         {
             var stop = false;
+            // Indexed: a foreach over the read-only list would box its enumerator on every call.
             var components = t.Owner.Components;
             for (var i = 0; i < components.Count; i++)
             {

@@ -9,7 +9,7 @@ namespace Quillmark.Platform;
 internal sealed class DrawList
 {
     private DrawQuad[] quads = new DrawQuad[16];
-    private (float depth, int index)[] keys = new (float, int)[16];
+    private DepthKey[] keys = new DepthKey[16];
     private int count;
 
     public int Count => count;
@@ -83,25 +83,25 @@ internal sealed class DrawList
             Array.Resize(ref keys, count * 2);
         }
         quads[count] = quad;
-        keys[count] = (depth, count);
+        keys[count] = new DepthKey(depth, count);
         count++;
     }
 
     /// <summary>Sorts far to near (painter's order); equal depths keep the order they were added in.</summary>
     public void WriteSorted(RenderPass pass)
     {
-        Array.Sort(keys, 0, count, FarToNear.Instance);
+        // Keys that compare themselves sort without a comparer, which the sort would wrap in a new delegate each call.
+        Array.Sort(keys, 0, count);
         for (var i = 0; i < count; i++) pass.Add(quads[keys[i].index]);
     }
 
-    private sealed class FarToNear : IComparer<(float depth, int index)>
+    private readonly record struct DepthKey(float depth, int index) : IComparable<DepthKey>
     {
-        public static readonly FarToNear Instance = new();
-
-        public int Compare((float depth, int index) a, (float depth, int index) b)
+        // Far first; the order of addition breaks ties.
+        public int CompareTo(DepthKey other)
         {
-            var byDepth = b.depth.CompareTo(a.depth);
-            return byDepth != 0 ? byDepth : a.index.CompareTo(b.index);
+            var byDepth = other.depth.CompareTo(depth);
+            return byDepth != 0 ? byDepth : index.CompareTo(other.index);
         }
     }
 }

@@ -8,11 +8,11 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read()
     {
         Assert.True(DesktopOptions.TryParse(
-            ["--headless", "--size", "720x1280", "--fullscreen", "--screenshot", "a.png", "--after", "5.5", "--data-dir", "d",
+            ["--headless", "--size", "720x1280", "--fullscreen", "--fixed-step", "--screenshot", "a.png", "--after", "5.5", "--data-dir", "d",
              "--language", "CN", "--score-server", "https://scores.example/api", "--permissions", "denied", "--renderer", "software", "--gallery", "pics",
              "--station", "2", "--log-file"],
             out var o, out var error), error);
-        Assert.True(o.headless && o.fullscreen && o.logToFile);
+        Assert.True(o.headless && o.fullscreen && o.fixedStep && o.logToFile);
         Assert.Equal((720, 1280), o.size);
         Assert.Equal(("a.png", 5.5), (o.screenshotFile, o.screenshotAfter));
         Assert.Equal(("d", "cn", "zh-CN"), (o.dataDir, o.language, o.languageTag));
@@ -68,9 +68,8 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Help_lists_every_option_and_step()
     {
-        foreach (var word in new[] { "--headless", "--size", "--fullscreen", "--virtual-camera", "--screenshot", "--after", "--script", "--data-dir", "--language",
-                     "--score-server", "--permissions", "--gallery", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
-                     "--score-server", "--permissions", "--station", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
+        foreach (var word in new[] { "--headless", "--size", "--fullscreen", "--fixed-step", "--virtual-camera", "--screenshot", "--after", "--script", "--data-dir", "--language",
+                     "--score-server", "--permissions", "--gallery", "--station", "--renderer", "--log-file", "wait S", "key NAME", "hold NAME S", "tap NAME", "tap X Y",
                      "drag X1 Y1 X2 Y2 S", "text \"...\"", "shake S", "screenshot FILE", "quit" })
             Assert.Contains(word, DesktopOptions.HelpText);
     }

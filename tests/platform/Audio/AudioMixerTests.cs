@@ -41,6 +41,23 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Each_clip_that_starts_is_reported_and_one_that_cannot_play_is_not()
+    {
+        using var host = new TestHost(step: 0.05);
+        var source = SceneObject.Create("source").Add<SoundPlayer>();
+        var started = new List<string>();
+        source.SoundStarted += sound => started.Add(sound.Name);
+        source.Sound = Constant("loop", 0.25f, 1);
+        source.Play();
+        source.PlayOnce(Constant("shot", 0.5f, 1));
+        source.PlayOnce(null);
+        source.IsEnabled = false;
+        source.PlayOnce(Constant("unheard", 0.5f, 1));
+
+        Assert.Equal(["loop", "shot"], started);
+    }
+
+    [Fact]
     public void A_one_shot_lays_over_a_loop_and_leaves_it_running()
     {
         using var host = new TestHost(step: 0.05);

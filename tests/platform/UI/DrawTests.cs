@@ -243,6 +243,29 @@ public class DrawTests
         Assert.True(host.ScreenQuads().Min(q => q.P0.X) < 0, "one right-aligned line runs out on the left");
     }
 
+    [Fact]
+    public void A_label_whose_text_or_size_changes_every_frame_draws_what_it_holds_in_that_frame()
+    {
+        using var host = new UiTestHost();
+        var label = UiTestHost.Box("label", host.root, 0, 0, 600, 200).Owner.Add<TextLabel>();
+        label.Alignment = BoxAlignment.Center;
+        var widths = new Dictionary<string, float>();
+        foreach (var text in new[] { "10.00", "9.99", "1.5", "10.00", "", "9.99" })
+        {
+            label.Text = text;
+            host.engine.RunFrame();
+            var quads = host.ScreenQuads();
+            Assert.Equal(text.Length, quads.Count);
+            var width = quads.Count == 0 ? 0f : quads.Max(q => q.P1.X) - quads.Min(q => q.P0.X);
+            if (widths.TryGetValue(text, out var before)) Assert.Equal(before, width, 3);
+            widths[text] = width;
+        }
+        label.FontSize *= 2;
+        host.engine.RunFrame();
+        var larger = host.ScreenQuads();
+        Assert.True(larger.Max(q => q.P1.X) - larger.Min(q => q.P0.X) > widths["9.99"] * 1.5f);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 }

@@ -19,4 +19,21 @@ public class ScriptTapTests
         Assert.True(result.Succeeded, result.Message);
         Assert.Equal(["start", "other"], clicked);
     }
+
+    [Fact]
+    public void A_tap_by_name_goes_to_the_shown_one_of_two_objects_of_that_name()
+    {
+        using var host = new UiTestHost(1080, 1920);
+        var clicked = new List<string>();
+        var hidden = SceneObject.CreateOnScreen("hiddenView", host.root);
+        hidden.ScreenRect!.StretchToParent();
+        hidden.Add<FaderGroup>().Alpha = 0f;
+        host.ButtonBox("startBtn", hidden.Transform, 100, 1500, 300, 120).Clicked.AddListener(() => clicked.Add("hidden"));
+        host.ButtonBox("startBtn", host.root, 700, 100, 300, 120).Clicked.AddListener(() => clicked.Add("shown"));
+        host.engine.RunFrame();
+
+        var result = new ScriptRunner(host.engine).Run(ScriptParser.Parse("tap startBtn"));
+        Assert.True(result.Succeeded, result.Message);
+        Assert.Equal(["shown"], clicked);
+    }
 }

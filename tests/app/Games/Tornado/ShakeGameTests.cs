@@ -1,0 +1,168 @@
+using System.Numerics;
+using Quillmark.Platform;
+
+namespace Quillmark.Zelmora.Tests.Games.Tornado;
+
+public class ShakeGameTests
+{
+    private static readonly Vector3 Shaking = new(4.5f, 0f, 0f);
+
+    [Fact]
+    public void Without_shaking_the_game_ends_after_the_countdown_and_ten_seconds_at_level_one()
+    {
+        using var rig = new ShakeGameRig();
+        Assert.True(rig.scene.Find<TornadoGamePopup>("gamePopup").IsActive);
+        rig.Start();
+        Assert.Contains("Start Game", rig.scene.Infos);
+
+        rig.engine.RunFor(12.9);
+        Assert.True(rig.game.IsStarted);
+        rig.engine.RunFor(0.2);
+        Assert.False(rig.game.IsStarted);
+        Assert.Equal("0.00", rig.RemainText);
+        Assert.Equal(1, Preferences.GetInt("score_1"));
+        Assert.Empty(rig.LevelUps);
+        Assert.Equal(3, rig.Played("countdown"));
+        Assert.Equal(1, rig.Played("whrilwind"));
+        Assert.Equal(1, rig.Played("gameend"));
+
+        rig.engine.RunFor(3.6);
+        Assert.Equal("Amazing! Your tornado reached level 1!", rig.scene.Find<TextLabel>("msgText").Text);
+        Assert.Same(rig.shownView.levelSprites[0], rig.scene.Find<Image>("levelImage").Sprite);
+
+        var finished = 0;
+        rig.game.OnGameFinished += () => finished++;
+        rig.CloseFinalReveal();
+        Assert.Equal(1, finished);
+        rig.engine.RunFor(3);
+        Assert.NotNull(SceneObject.Find("station1"));
+    }
+
+    [Fact]
+    public void Four_seconds_of_shaking_end_the_game_early_at_level_three_with_the_time_frozen()
+    {
+        using var rig = new ShakeGameRig();
+        rig.StartAndCountDown();
+        rig.Shake(4.1);
+        Assert.False(rig.game.IsStarted);
+        Assert.Equal(["OnLevelUp : 1", "OnLevelUp : 2", "OnLevelUp : 3"], rig.LevelUps);
+        Assert.Equal("3", rig.LevelText);
+        Assert.Equal(3, Preferences.GetInt("score_1"));
+        var frozen = rig.RemainText;
+        Assert.InRange(double.Parse(frozen, System.Globalization.CultureInfo.InvariantCulture), 5.5, 6.2);
+        rig.engine.RunFor(2);
+        Assert.Equal(frozen, rig.RemainText);
+        Assert.Equal(3, rig.Played("shake_level_up"));
+    }
+
+    [Fact]
+    public void Return_during_play_completes_the_shake_at_once_with_one_level_up_to_three()
+    {
+        using var rig = new ShakeGameRig();
+        rig.StartAndCountDown();
+        rig.engine.RunFor(1);
+        rig.scene.backend.KeyDown(Key.Return);
+        rig.engine.RunFrame();
+        Assert.False(rig.game.IsStarted);
+        Assert.Equal(["OnLevelUp : 3"], rig.LevelUps);
+        Assert.True(rig.Fill >= 1f);
+        Assert.Equal(3, Preferences.GetInt("score_1"));
+    }
+
+    [Fact]
+    public void A_countdown_frame_that_passes_two_whole_seconds_beeps_once()
+    {
+        using var rig = new ShakeGameRig();
+        // The start button's release frame already counts down from 3.0 (the first beep).
+        rig.Start();
+        Assert.Equal(1, rig.Played("countdown"));
+        rig.LongFrame(2.5);
+        Assert.Equal(2, rig.Played("countdown"));
+        rig.engine.RunFor(1);
+        Assert.Equal(2, rig.Played("countdown"));
+        Assert.Equal(1, rig.Played("whrilwind"));
+    }
+
+    [Fact]
+    public void Shaking_before_play_and_after_the_end_changes_nothing()
+    {
+        using var rig = new ShakeGameRig();
+        rig.Shake(2);
+        rig.Start();
+        rig.Shake(2.5);
+        Assert.Equal(0f, rig.Fill);
+        rig.engine.RunFor(0.6);
+        rig.Press(Key.Return);
+        Assert.Equal(3, Preferences.GetInt("score_1"));
+        var levelUps = rig.LevelUps.Count();
+        rig.Shake(2);
+        rig.Press(Key.Space);
+        Assert.Equal(levelUps, rig.LevelUps.Count());
+        Assert.Equal("3", rig.LevelText);
+    }
+
+    [Fact]
+    public void A_second_start_begins_from_zero_and_keeps_the_stored_score_until_its_end()
+    {
+        using var rig = new ShakeGameRig();
+        rig.StartAndCountDown();
+        rig.Press(Key.Return);
+        rig.CloseFinalReveal();
+        rig.engine.RunFor(5);
+
+        rig.scene.Tap("station0");
+        rig.engine.RunFor(1.5);
+        Assert.True(rig.scene.Find<TornadoGamePopup>("gamePopup").IsActive);
+        Assert.Equal("10.00", rig.RemainText);
+        Assert.Equal("0", rig.LevelText);
+        Assert.Equal(0f, rig.Fill);
+        Assert.False(rig.game.tornadoGroup.IsSelfActive);
+        Assert.Equal(6f, rig.game.tornado.StartSize);
+        Assert.Equal(60f, rig.game.tornadoCamera.FieldOfView);
+
+        rig.StartAndCountDown();
+        rig.Shake(1.5);
+        Assert.Equal(3, Preferences.GetInt("score_1"));
+        Assert.Equal("1", rig.LevelText);
+        Assert.Equal(6f + 3f * 1.5f * 0.25f, rig.game.tornado.StartSize, 1);
+        rig.engine.RunFor(9);
+        Assert.Equal(1, Preferences.GetInt("score_1"));
+    }
+
+    [Fact]
+    public void One_long_shaking_frame_past_the_top_still_ends_at_level_three_with_the_last_picture()
+    {
+        using var rig = new ShakeGameRig();
+        rig.StartAndCountDown();
+        // A 5.3 s frame carries the fill to 1.325, whose plain floor would be level 4.
+        rig.LongFrame(5.3, Shaking);
+        rig.engine.RunFrame();
+        Assert.False(rig.game.IsStarted);
+        Assert.Equal(["OnLevelUp : 3"], rig.LevelUps);
+        Assert.Equal(3, Preferences.GetInt("score_1"));
+        rig.engine.RunFor(4);
+        Assert.Same(rig.shownView.levelSprites[^1], rig.scene.Find<Image>("levelImage").Sprite);
+    }
+
+    [Fact]
+    public void The_final_reveal_slides_the_caption_and_picture_to_their_scene_places()
+    {
+        using var rig = new ShakeGameRig();
+        var label = rig.scene.Find<TornadoShownView>("tornadoShownView").labelParent;
+        var level = rig.shownView.levelParent;
+        // Resting one layout width away along the caption's 5° axis, on either side.
+        var direction = new Vector2(MathF.Cos(5f * MathF.PI / 180f), MathF.Sin(5f * MathF.PI / 180f));
+        Assert.Equal(new Vector2(540, -560) - direction * 1080, label.Offset);
+        Assert.Equal(new Vector2(540, -1040) + direction * 1080, level.Offset);
+
+        rig.StartAndCountDown();
+        rig.Press(Key.Return);
+        rig.engine.RunFor(3.5 + 2.1);
+        AssertNear(new Vector2(540, -560), label.Offset);
+        AssertNear(new Vector2(540, -1040), level.Offset);
+        Assert.NotNull(SceneObject.Find("button"));
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
+}
