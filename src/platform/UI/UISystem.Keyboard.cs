@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Quillmark.Platform;
+
+// Keyboard routing, frame step 4, after the pointer. The screen that takes the keyboard is the fader
+// group around the topmost button a tap could press now (visible, every group interactable and blocking,
+// not covered at its centre); its pressable buttons are the keyboard's. Return presses the focused button,
+// else the screen's Default one; Escape presses its Cancel one; Tab (Shift+Tab back) and the arrows move
+// the focus. A key that pressed a button is used up for the rest of the frame. The focus shows from the first Tab or arrow until the next pointer press, and moves to the
+// new screen's Default (or first) button when the screen changes. The system overlay keeps its own keys:
+// while it shows this routing does not run.
+internal sealed partial class UISystem
+{
+    private readonly KeyWalker keyWalker = new();
+    private readonly List<Button> keyButtons = new();
+
+    /// <summary>The button with the keyboard focus; none until Tab or an arrow is pressed.</summary>
+    public Button? keyFocus { get; private set; }
+
+    private void RouteKeys()
+    {
+        var enter = Input.WasKeyPressed(Key.Return);
+        var escape = Input.WasKeyPressed(Key.Escape);
+        // Tab and the arrows belong to a text input while one is typed in.
+        var typing = focused != null;
+        var tab = !typing && Input.WasKeyPressed(Key.Tab);
+        var step = typing ? Vector2.Zero : ArrowStep();
+        if (!enter && !escape && !tab && step == Vector2.Zero && keyFocus == null) return;
+
+        FindKeyButtons();
+        if (keyFocus != null && !keyButtons.Contains(keyFocus)) keyFocus = FirstKeyButton();
+        if (keyButtons.Count == 0) return;
+
+        if (enter)
+        {
+            PressByKey(keyFocus ?? WithRole(ButtonRole.Default), Key.Return);
+            return;
+        }
+        if (escape)
+        {
+            PressByKey(WithRole(ButtonRole.Cancel), Key.Escape);
+            return;
+        }
+        if (keyFocus == null)
+        {
+            keyFocus = FirstKeyButton();
+            return;
+        }
+        if (tab)
+        {
+            var back = Input.IsKeyHeld(Key.LeftShift) || Input.IsKeyHeld(Key.RightShift);
+            var i = keyButtons.IndexOf(keyFocus) + (back ? -1 : 1);
+            keyFocus = keyButtons[(i + keyButtons.Count) % keyButtons.Count];
+        }
+        else if (step != Vector2.Zero)
+        {
+            keyFocus = Nearest(keyFocus, step) ?? keyFocus;
+        }
+    }
+
+    /// <summary>Hides the keyboard focus: the pointer has taken over.</summary>
+    private void EndKeyboardFocus() => keyFocus = null;
+
+    private static Vector2 ArrowStep()
+    {
+        if (Input.WasKeyPressed(Key.Left)) return -Vector2.UnitX;
+        if (Input.WasKeyPressed(Key.Right)) return Vector2.UnitX;
+        if (Input.WasKeyPressed(Key.Up)) return -Vector2.UnitY;
+        if (Input.WasKeyPressed(Key.Down)) return Vector2.UnitY;
+        return Vector2.Zero;
+    }
+
+    // The key is used up, so a shortcut read later in the frame (Return on the scan screen) does not act too.
+    private void PressByKey(Button? button, Key key)
+    {
+        if (button == null) return;
+        Input.Consume(key);
+        Safe(button.Clicked.Invoke);
+    }
+
+    private Button? WithRole(ButtonRole role)
+    {
+        foreach (var b in keyButtons)
+            if (b.Role == role) return b;
+        return null;
+    }
+
+    private Button? FirstKeyButton() => keyButtons.Count == 0 ? null : WithRole(ButtonRole.Default) ?? keyButtons[0];
+
+    // The nearest button in the arrow's direction (canvas points, y down); a sideways offset counts double.
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        var origin = keyWalker.CentreOf(from);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in keyButtons)
+        {
+            var d = keyWalker.CentreOf(b) - origin;
+            var along = Vector2.Dot(d, direction);
+            if (b == from || along <= 0f) continue;
+            var score = along + 2f * MathF.Abs(Vector2.Dot(d, new Vector2(direction.Y, direction.X)));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    // Fills keyButtons, in drawing order, with the pressable buttons of the topmost screen.
+    private void FindKeyButtons()
+    {
+        keyButtons.Clear();
+        keyWalker.Collect(Sorted);
+        var candidates = keyWalker.buttons;
+        var top = -1;
+        for (var i = candidates.Count - 1; i >= 0 && top < 0; i--)
+            if (IsUncovered(i)) top = i;
+        if (top < 0) return;
+        var screen = ScreenOf(candidates[top]);
+        for (var i = 0; i <= top; i++)
+            if (ReferenceEquals(ScreenOf(candidates[i]), screen) && (i == top || IsUncovered(i))) keyButtons.Add(candidates[i]);
+    }
+
+    // A tap at the button's centre would reach it: nothing that catches the pointer lies over it there.
+    private bool IsUncovered(int index) =>
+        ReferenceEquals(Find<IPointerHandler>(Raycast(keyWalker.centres[index])), keyWalker.buttons[index]);
+
+    /// <summary>The screen a button belongs to: the nearest enabled fader group around it.</summary>
+    private static FaderGroup? ScreenOf(Button button)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is FaderGroup { IsEnabled: true, IsDestroyed: false } g) return g;
+        }
+        return null;
+    }
+
+    // Collects the buttons a tap could press, ignoring what covers them, with their centres in canvas points.
+    private sealed class KeyWalker : UIWalker
+    {
+        public readonly List<Button> buttons = new();
+        public readonly List<Vector2> centres = new();
+        private Rect canvasRect;
+
+        protected override bool skipInvisible => true;
+
+        public void Collect(IReadOnlyList<Canvas> canvases)
+        {
+            buttons.Clear();
+            centres.Clear();
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (!canvas.IsLive || !canvas.IsRoot) continue;
+                canvas.FitToReference();
+                canvasRect = canvas.ScreenRect.RectFor(Vector2.Zero);
+                Walk(canvas);
+            }
+        }
+
+        public Vector2 CentreOf(Button button)
+        {
+            var i = buttons.IndexOf(button);
+            return i < 0 ? Vector2.Zero : centres[i];
+        }
+
+        protected override void Visit(Graphic graphic, in Node node) { }
+
+        protected override void Visit(Button button, in Node node)
+        {
+            var target = button.TintTarget;
+            if (target == null || !target.IsEnabled || !target.ReceivesPointer) return;
+            if (!button.IsInteractive || !node.blocks || !target.IsSolidEnough(node.alpha) || !GroupsInteractable(button)) return;
+            // Centre origin, y up, to the top-left origin of canvas points.
+            var c = Vector2.Transform(node.rect.Center, node.toCanvas);
+            buttons.Add(button);
+            centres.Add(new Vector2(c.X - canvasRect.MinX, canvasRect.MaxY - c.Y));
+        }
+    }
+}
