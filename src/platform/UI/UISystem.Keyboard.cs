@@ -2,13 +2,14 @@ using System.Numerics;
 
 namespace Quillmark.Platform;
 
-// Keyboard routing, frame step 4, after the pointer. The screen that takes the keyboard is the fader
-// group around the topmost button a tap could press now (visible, every group interactable and blocking,
-// not covered at its centre); its pressable buttons are the keyboard's. Return presses the focused button,
-// else the screen's Default one; Escape presses its Cancel one; Tab (Shift+Tab back) and the arrows move
-// the focus. A key that pressed a button is used up for the rest of the frame. The focus shows from the first Tab or arrow until the next pointer press, and moves to the
-// new screen's Default (or first) button when the screen changes. The system overlay keeps its own keys:
-// while it shows this routing does not run.
+// Keyboard routing, frame step 4, after the pointer. The keys reach the buttons a tap could press now:
+// visible (at least their picture's least opacity), every group interactable and blocking, and not covered
+// at their centre by anything that catches the pointer, so a popup over a dimmed screen takes the keys as
+// it takes the taps. Return presses the focused button, else the topmost Default one; Escape presses the
+// topmost Cancel one; Tab (Shift+Tab back) and the arrows move the focus. A key that pressed a button is
+// used up for the rest of the frame. The focus shows from the first Tab or arrow until the next pointer
+// press, and moves to the Default (or first) button when what it was on can no longer be pressed. The
+// system overlay keeps its own keys: while it shows this routing does not run.
 internal sealed partial class UISystem
 {
     private readonly KeyWalker keyWalker = new();
@@ -27,6 +28,13 @@ internal sealed partial class UISystem
         var step = typing ? Vector2.Zero : ArrowStep();
         if (!enter && !escape && !tab && step == Vector2.Zero && keyFocus == null) return;
 
+        keyWalker.Collect(Sorted);
+        // While only the focus is shown, one ray cast a frame checks that it can still be pressed.
+        if (!enter && !escape && !tab && step == Vector2.Zero)
+        {
+            var at = keyWalker.buttons.IndexOf(keyFocus!);
+            if (at >= 0 && IsUncovered(at)) return;
+        }
         FindKeyButtons();
         if (keyFocus != null && !keyButtons.Contains(keyFocus)) keyFocus = FirstKeyButton();
         if (keyButtons.Count == 0) return;
@@ -78,10 +86,11 @@ internal sealed partial class UISystem
         Safe(button.Clicked.Invoke);
     }
 
+    // The topmost one: the last drawn.
     private Button? WithRole(ButtonRole role)
     {
-        foreach (var b in keyButtons)
-            if (b.Role == role) return b;
+        for (var i = keyButtons.Count - 1; i >= 0; i--)
+            if (keyButtons[i].Role == role) return keyButtons[i];
         return null;
     }
 
@@ -108,36 +117,17 @@ internal sealed partial class UISystem
         return best;
     }
 
-    // Fills keyButtons, in drawing order, with the pressable buttons of the topmost screen.
+    // Fills keyButtons, in drawing order, with the collected buttons nothing covers.
     private void FindKeyButtons()
     {
         keyButtons.Clear();
-        keyWalker.Collect(Sorted);
-        var candidates = keyWalker.buttons;
-        var top = -1;
-        for (var i = candidates.Count - 1; i >= 0 && top < 0; i--)
-            if (IsUncovered(i)) top = i;
-        if (top < 0) return;
-        var screen = ScreenOf(candidates[top]);
-        for (var i = 0; i <= top; i++)
-            if (ReferenceEquals(ScreenOf(candidates[i]), screen) && (i == top || IsUncovered(i))) keyButtons.Add(candidates[i]);
+        for (var i = 0; i < keyWalker.buttons.Count; i++)
+            if (IsUncovered(i)) keyButtons.Add(keyWalker.buttons[i]);
     }
 
     // A tap at the button's centre would reach it: nothing that catches the pointer lies over it there.
     private bool IsUncovered(int index) =>
         ReferenceEquals(Find<IPointerHandler>(Raycast(keyWalker.centres[index])), keyWalker.buttons[index]);
-
-    /// <summary>The screen a button belongs to: the nearest enabled fader group around it.</summary>
-    private static FaderGroup? ScreenOf(Button button)
-    {
-        for (var t = button.Transform; t != null; t = t.Parent)
-        {
-            var components = t.Owner.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is FaderGroup { IsEnabled: true, IsDestroyed: false } g) return g;
-        }
-        return null;
-    }
 
     // Collects the buttons a tap could press, ignoring what covers them, with their centres in canvas points.
     private sealed class KeyWalker : UIWalker

@@ -104,7 +104,7 @@ public class KeyboardRoutingTests
     }
 
     [Fact]
-    public void Only_the_topmost_screen_takes_the_keys_and_the_focus_follows_it()
+    public void A_popup_over_a_dimmed_screen_takes_the_keys_and_hands_them_back_when_it_hides()
     {
         using var host = new UiTestHost();
         var below = new Row(host, host.root);
