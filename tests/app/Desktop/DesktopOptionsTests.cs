@@ -9,13 +9,13 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(
             ["--headless", "--size", "720x1280", "--fullscreen", "--screenshot", "a.png", "--after", "5.5", "--data-dir", "d",
-             "--language", "CN", "--score-server", "https://scores.example/api", "--permissions", "denied", "--renderer", "software", "--log-file"],
+             "--language", "CN", "--score-server", "https://scores.example/api/", "--permissions", "denied", "--renderer", "software", "--log-file"],
             out var o, out var error), error);
         Assert.True(o.headless && o.fullscreen && o.logToFile);
         Assert.Equal((720, 1280), o.size);
         Assert.Equal(("a.png", 5.5), (o.screenshotFile, o.screenshotAfter));
         Assert.Equal(("d", "cn", "zh-CN"), (o.dataDir, o.language, o.languageTag));
-        Assert.Equal("https://scores.example/api", o.scoreServer);
+        Assert.Equal("https://scores.example/api/", o.scoreServer);
         Assert.Equal(("denied", "software"), (o.permissions, o.renderer));
         Assert.Null(o.logFile);
     }
@@ -31,6 +31,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot a.png --after -1", "--after must be a number of seconds")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot cannot be combined with --script")]
     [InlineData("--windowed", "unknown option '--windowed'")]
+    [InlineData("--score-server http://scores.example.org/", "--score-server is refused: ")]
     public void A_bad_command_line_names_what_is_wrong(string line, string expected)
     {
         Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out var error));
