@@ -3,9 +3,9 @@ namespace Quillmark.Platform;
 /// <summary>
 /// A pressable area. A press tints the target graphic; releasing over the same button raises
 /// <see cref="Clicked"/>. A button that is not interactable, or sits in a fader group that is not,
-/// takes no presses and shows its disabled tint. On the screen that takes the keyboard (see
-/// <see cref="UIInput.KeyboardFocus"/>), Return presses the <see cref="ButtonRole.Default"/> button (or the
-/// focused one), Escape the <see cref="ButtonRole.Cancel"/> one, and Tab or the arrows move the focus.
+/// takes no presses and shows its disabled tint. While a tap could press it, the keys can too: Return
+/// presses the focused button or else the <see cref="ButtonRole.Default"/> one, Escape the
+/// <see cref="ButtonRole.Cancel"/> one, and Tab or the arrows move the focus (<see cref="UIInput.KeyboardFocus"/>).
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
@@ -30,7 +30,7 @@ public sealed class Button : Component, IPointerHandler
         }
     }
 
-    /// <summary>The key that presses the button while its screen takes the keyboard.</summary>
+    /// <summary>The key that presses the button while a tap could press it (Return or Escape).</summary>
     public ButtonRole Role { get; set; }
 
     /// <summary>A graphic (a ring or a glow) shown only while the button has the keyboard focus.</summary>

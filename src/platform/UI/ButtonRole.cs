@@ -1,6 +1,6 @@
 namespace Quillmark.Platform;
 
-/// <summary>What a key does to a button of the screen that takes the keyboard.</summary>
+/// <summary>Which key presses a button while a tap could press it; the topmost such button wins.</summary>
 public enum ButtonRole
 {
     /// <summary>Pressed only by the pointer, or by Return while it has the focus.</summary>

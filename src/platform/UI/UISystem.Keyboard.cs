@@ -26,11 +26,12 @@ internal sealed partial class UISystem
         var typing = focused != null;
         var tab = !typing && Input.WasKeyPressed(Key.Tab);
         var step = typing ? Vector2.Zero : ArrowStep();
-        if (!enter && !escape && !tab && step == Vector2.Zero && keyFocus == null) return;
+        var anyKey = enter || escape || tab || step != Vector2.Zero;
+        if (!anyKey && keyFocus == null) return;
 
         keyWalker.Collect(Sorted);
         // While only the focus is shown, one ray cast a frame checks that it can still be pressed.
-        if (!enter && !escape && !tab && step == Vector2.Zero)
+        if (!anyKey)
         {
             var at = keyWalker.buttons.IndexOf(keyFocus!);
             if (at >= 0 && IsUncovered(at)) return;
