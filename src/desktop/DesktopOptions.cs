@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmark.Platform;
+using Quillmark.Server;
 
 namespace Quillmark.Zelmora.Desktop;
 
@@ -76,6 +77,7 @@ internal sealed record DesktopOptions
 
     public const string HelpText = """
         Usage: Zelmora.Desktop [options]
+               dotnet run --project src/desktop -- [options]    (from a checkout of the sources)
 
           --help                    Show this text.
           --headless                Run without a window (fixed 1/60 s frames, as fast as the CPU allows).
@@ -123,7 +125,9 @@ internal sealed record DesktopOptions
         completes the shake at once.
 
         Exit codes: 0 done, 1 the run failed or could not start (a script step, a screenshot, an interrupted script or
-        screenshot, the window, an unusable data folder, another run already using it), 2 bad command line.
+        screenshot, the window, an unusable data folder, another run already using it, a score server refused in
+        settings.json or ZELMORA_SCORE_SERVER), 2 bad command line (an option or its value, a --screenshot FILE that
+        is a folder).
         CI without a display: SDL_VIDEO_DRIVER=offscreen SDL_RENDER_DRIVER=software SDL_AUDIO_DRIVER=dummy.
         """;
 
@@ -198,7 +202,11 @@ internal sealed record DesktopOptions
                         options = options with { language = language };
                         break;
                     case "--score-server":
-                        options = options with { scoreServer = Value() };
+                        // Refused here, as any bad value is; the same rule refuses one from the file or the environment later.
+                        var server = Value();
+                        if (!string.IsNullOrWhiteSpace(server) && !ScoreServerAddress.TryParse(server, out _, out var reason))
+                            throw new FormatException($"--score-server is refused: {reason}");
+                        options = options with { scoreServer = server };
                         break;
                     case "--permissions":
                         var permissions = Value().ToLowerInvariant();

@@ -27,6 +27,17 @@ internal static class DesktopRun
             Log.Error($"Cannot run the script: {e.Message}");
             return ExitFailed;
         }
+        if (steps != null && ScriptRunner.FindScreenshotProblem(steps) is var (line, problem))
+        {
+            // The file named on the command line is a bad argument; one named in a script is a bad script.
+            if (options.screenshotFile != null)
+            {
+                Log.Error($"--screenshot: {problem}");
+                return ExitUsage;
+            }
+            Log.Error($"Cannot run the script: {source}:{line}: {problem}");
+            return ExitFailed;
+        }
 
         if (options.dataDir != null && !DataFolderLock.TryCreate(options.dataDir, out var folderError))
         {

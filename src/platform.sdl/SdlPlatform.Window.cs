@@ -23,12 +23,29 @@ internal sealed unsafe partial class SdlPlatform
     private void OpenWindow()
     {
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        if (options.Fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
         window = SDL_CreateWindow(options.Title, Math.Max(1, options.Width), Math.Max(1, options.Height), flags);
         if (window == null) throw new InvalidOperationException($"SDL could not open a window: {Error()}");
         videoDriver = SDL_GetCurrentVideoDriver() ?? "";
         // Small enough to be out of the way, never above what was asked for.
         SDL_SetWindowMinimumSize(window, Math.Min(90, options.Width), Math.Min(160, options.Height));
+        UpdateScreenSize();
+    }
+
+    /// <summary>
+    /// Switches to desktop fullscreen before the renderer is made, and waits for the switch, so the renderer
+    /// starts at the screen's size. Drivers that show nothing have no screen to switch to: there the window
+    /// takes the display's size instead, since their GL surface keeps the window's size from its creation
+    /// and a fullscreen switch would leave it drawing into one corner of a bigger read-back.
+    /// </summary>
+    private void EnterFullscreen()
+    {
+        if (!options.Fullscreen) return;
+        var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(window));
+        var done = headlessVideo
+            ? mode != null && (bool)SDL_SetWindowSize(window, mode->w, mode->h)
+            : (bool)SDL_SetWindowFullscreen(window, true);
+        if (!done) Log.Warning($"SDL could not go fullscreen ({Error()}); staying in a window");
+        SDL_SyncWindow(window);
         UpdateScreenSize();
     }
 

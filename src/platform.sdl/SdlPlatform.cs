@@ -27,6 +27,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
         try
         {
             OpenWindow();
+            EnterFullscreen();
             OpenRenderer();
             StartTextInput();
             OpenAccelerometer();

@@ -22,6 +22,8 @@ internal static class GameHost
         view.decibelGame = DecibelGameScene.Build(group.Transform);
         view.mapView = ParkMap.Build(group.Transform);
         view.topbar = Topbar.Build(group.Transform);
+        // The quit question is asked over the top bar too, so neither a tap nor a key reaches the bar meanwhile.
+        view.mapView.quitPopup.Transform.AttachTo(group.Transform);
         return view;
     }
 

@@ -18,12 +18,22 @@ public static class MainScene
     private static readonly Vector2 StartCentre = new(540, 1680);
     private static readonly Vector2 StartSize = new(640, 210);
 
-    // The panel's art places the language buttons at x 450 and y 470, 680 and 890 of its own pixels.
-    private static readonly Vector2 PanelCentre = new(540, 960);
-    private static readonly Vector2 PanelSize = new(900, 1100);
+    // The panel sits below the logo and over the welcome ribbon, tails and all; its art places the language
+    // buttons at x 520 and y 455, 660 and 865 of its own pixels.
+    private static readonly Vector2 PanelCentre = new(540, 1000);
+    private static readonly Vector2 PanelSize = new(1040, 1060);
     private static readonly Vector2 LanguageSize = new(680, 170);
-    private const float FirstLanguageY = 410f + 470f;
-    private const float LanguageStep = 210f;
+    private const float FirstLanguageY = 470f + 455f;
+    private const float LanguageStep = 205f;
+    private static readonly Vector2 TickOffset = new(262, -4);
+    private static readonly Vector2 TickSize = new(96, 96);
+
+    // What moves on the welcome picture: the mascot hops on the spot, clouds sway, sparkles turn around it.
+    private static readonly Vector2 TornadoCentre = new(540, 1127);
+    private static readonly Vector2 TornadoSize = new(400, 570);
+    private static readonly (Vector2 Centre, float Scale)[] Clouds = [(new(170, 195), 0.875f), (new(860, 830), 1f), (new(150, 896), 0.75f)];
+    private static readonly Vector2 CloudSize = new(280, 170);
+    private const float SparkleCount = 9;
 
     private static readonly Color Ink = SceneKit.Rgb(255, 255, 255);
     private static readonly Color ChooserInk = SceneKit.Rgb(30, 52, 120);
@@ -61,10 +71,53 @@ public static class MainScene
         view.blur = picture.Add<BlurHandler>();
         view.blur.material = material;
 
+        BuildWelcomeLife(group.Transform);
+
         view.startBtn = SceneKit.Button("startBtn", group.Transform, "Welcome/btn_start", StartCentre, StartSize, SceneKit.Rgb(255, 150, 40));
         view.startText = SceneKit.Label("startText", view.startBtn.Transform, 80, Ink);
         view.startText.Font = SceneKit.Bold();
+        // On the button's face, above the darker base its art draws below it.
+        view.startText.ScreenRect.Offset = new Vector2(0, 8);
         return view;
+    }
+
+    // A handful of pictures with the widgets that move them: a few components a frame, nothing allocated.
+    private static void BuildWelcomeLife(Transform parent)
+    {
+        var layer = SceneKit.Layer("welcomeLife", parent);
+        for (var k = 0; k < Clouds.Length; k++)
+        {
+            var (centre, scale) = Clouds[k];
+            var cloud = SceneKit.Picture($"cloud{k}", layer, "Welcome/cloud", centre, CloudSize * scale);
+            cloud.ReceivesPointer = false;
+            var drift = cloud.Owner.Add<Drift>();
+            drift.distance = 30f + 10f * k;
+            drift.speed = 0.35f - 0.05f * k;
+            drift.phase = 2f * k;
+        }
+
+        // The holder stands where the mascot's feet are; the bob lifts the picture off it.
+        var holder = SceneObject.CreateOnScreen("tornado", layer);
+        SceneKit.Place(holder.ScreenRect!, TornadoCentre, TornadoSize);
+        var tornado = SceneKit.Picture("tornadoImage", holder.Transform, "Welcome/tornado", Vector2.Zero, TornadoSize);
+        tornado.ReceivesPointer = false;
+        tornado.ScreenRect.MinAnchor = tornado.ScreenRect.MaxAnchor = new Vector2(0.5f);
+        tornado.ScreenRect.Offset = Vector2.Zero;
+        var bob = tornado.Owner.Add<MapSinMove>();
+        bob.distance = 22f;
+        bob.speed = 1.7f;
+
+        for (var i = 0; i < SparkleCount; i++)
+        {
+            var a = i * MathF.PI * 2 / SparkleCount + 0.3f;
+            var radius = i % 2 == 0 ? new Vector2(350, 250) : new Vector2(310, 215);
+            var centre = new Vector2(540, 1120) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            var sparkle = SceneKit.Picture($"sparkle{i}", layer, "Welcome/sparkle", centre, new Vector2(i % 3 == 0 ? 64 : 44));
+            sparkle.ReceivesPointer = false;
+            var spin = sparkle.Owner.Add<Rotate>();
+            spin.direction = new Vector3(0, 0, i % 2 == 0 ? 1 : -1);
+            spin.speed = 40f + 8f * (i % 4);
+        }
     }
 
     private static LanguageView BuildChooser(Transform canvas)
@@ -79,17 +132,34 @@ public static class MainScene
         var panel = SceneKit.Picture("languagePanel", group.Transform, "Welcome/language_panel", PanelCentre, PanelSize, SceneKit.Rgb(245, 248, 255));
         panel.ReceivesPointer = true;
 
-        view.zhBtn = LanguageButton("zhBtn", group.Transform, 0, "繁體中文");
-        view.cnBtn = LanguageButton("cnBtn", group.Transform, 1, "简体中文");
-        view.enBtn = LanguageButton("enBtn", group.Transform, 2, "English");
+        var mark = group.Owner.Add<LanguageMark>();
+        mark.normalSprite = Assets.Load<Sprite>("Welcome/btn_language");
+        mark.currentSprite = Assets.Load<Sprite>("Welcome/btn_language_on");
+        mark.normalInk = ChooserInk;
+        mark.currentInk = Ink;
+        string[] captions = ["繁體中文", "简体中文", "English"];
+        string[] names = ["zhBtn", "cnBtn", "enBtn"];
+        mark.buttons = new Button[captions.Length];
+        mark.labels = new TextLabel[captions.Length];
+        mark.ticks = new SceneObject[captions.Length];
+        for (var row = 0; row < captions.Length; row++)
+            (mark.buttons[row], mark.labels[row], mark.ticks[row]) = LanguageButton(names[row], group.Transform, row, captions[row]);
+        view.zhBtn = mark.buttons[(int)Language.ZH];
+        view.cnBtn = mark.buttons[(int)Language.CN];
+        view.enBtn = mark.buttons[(int)Language.EN];
         return view;
     }
 
-    private static Button LanguageButton(string name, Transform parent, int row, string caption)
+    private static (Button, TextLabel, SceneObject) LanguageButton(string name, Transform parent, int row, string caption)
     {
         var centre = new Vector2(PanelCentre.X, FirstLanguageY + row * LanguageStep);
         var button = SceneKit.Button(name, parent, "Welcome/btn_language", centre, LanguageSize, SceneKit.Rgb(120, 170, 255));
-        SceneKit.Label(name + "Text", button.Transform, 64, ChooserInk, caption);
-        return button;
+        var label = SceneKit.Label(name + "Text", button.Transform, 64, ChooserInk, caption);
+        label.Font = SceneKit.Bold();
+        // The label sits on the button's face, above the darker base the art draws below it.
+        label.ScreenRect.Offset = new Vector2(0, 6);
+        var tick = SceneKit.Picture(name + "Tick", button.Transform, "Welcome/check", LanguageSize / 2 + TickOffset, TickSize);
+        tick.ReceivesPointer = false;
+        return (button, label, tick.Owner);
     }
 }

@@ -145,6 +145,8 @@ internal static class ParkMap
         popup.noBtn = SceneKit.Button("noBtn", panel.Transform, "Popup/btn_no", new Vector2(650, 480), new Vector2(320, 140), SceneKit.Rgb(120, 170, 255));
         popup.noText = SceneKit.Label("noText", popup.noBtn.Transform, 54, NoInk);
         popup.noText.Font = SceneKit.Bold();
+        popup.yesBtn.Role = ButtonRole.Default;
+        popup.noBtn.Role = ButtonRole.Cancel;
         return popup;
     }
 

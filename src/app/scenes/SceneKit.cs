@@ -64,13 +64,35 @@ internal static class SceneKit
         return image;
     }
 
-    /// <summary>A button made of a picture; pressing tints the picture.</summary>
+    /// <summary>
+    /// A button made of a picture; pressing tints the picture, and the focus ring around it shows while the
+    /// keyboard focus is on it.
+    /// </summary>
     public static Button Button(string name, Transform parent, string? spritePath, Vector2 centre, Vector2? size = null, Color? fallback = null)
     {
         var image = Picture(name, parent, spritePath, centre, size, fallback);
         var button = image.Owner.Add<Button>();
         button.TintTarget = image;
+        button.FocusMark = FocusRing(name + "Focus", image.Transform);
         return button;
+    }
+
+    // The ring's art keeps 80 pixels at each edge and draws its line 24 pixels in, so the line runs along the
+    // edge of the button's picture, just outside the body the art draws within it.
+    private const float FOCUS_RING_BORDER = 80f;
+    private const float FOCUS_RING_REACH = 24f;
+
+    private static Image? FocusRing(string name, Transform button)
+    {
+        if (Assets.Load<Picture>("UI/focus_ring") is not { } picture) return null;
+        var obj = SceneObject.CreateOnScreen(name, button);
+        obj.ScreenRect!.StretchToParent();
+        obj.ScreenRect.Size = new Vector2(2 * FOCUS_RING_REACH);
+        var ring = obj.Add<Image>();
+        ring.Sprite = new Sprite(picture, new System.Drawing.RectangleF(0, 0, picture.Width, picture.Height), new Vector2(0.5f), new Vector4(FOCUS_RING_BORDER), "focus_ring");
+        ring.DrawMode = ImageDrawMode.Sliced;
+        ring.ReceivesPointer = false;
+        return ring;
     }
 
     /// <summary>A centred label filling its parent, drawn above the parent's picture and not taking touches.</summary>

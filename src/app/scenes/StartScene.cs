@@ -6,7 +6,7 @@ namespace Quillmark.Zelmora;
 /// <summary>
 /// The start scene: three full-screen panels stacked in the order they appear (splash, warning, question),
 /// each starting transparent, and the question's two buttons in the free band the question card leaves
-/// for them.
+/// for them: continue answers Return, quit Escape.
 /// </summary>
 public static class StartScene
 {
@@ -17,6 +17,10 @@ public static class StartScene
     private static readonly Vector2 QuitCentre = new(310, 1290);
     private static readonly Vector2 ContinueCentre = new(770, 1290);
     private static readonly Vector2 ButtonSize = new(400, 180);
+
+    // The panels fade by alpha alone and keep taking touches: a button answers a tap or a key only once its
+    // panel is at least half shown, so a tap on the splash or the warning neither quits nor skips the warning.
+    private const float MIN_PRESS_ALPHA = 0.5f;
 
     /// <summary>Creates the scene's objects and wires the splash screen.</summary>
     public static void Build()
@@ -35,6 +39,10 @@ public static class StartScene
         SceneKit.FullScreenImage("questionPicture", question.Transform, "Splash/question");
         var quitBtn = SceneKit.Button("quitBtn", question.Transform, "Splash/btn_quit", QuitCentre, ButtonSize);
         var continueBtn = SceneKit.Button("continueBtn", question.Transform, "Splash/btn_continue", ContinueCentre, ButtonSize);
+        quitBtn.Role = ButtonRole.Cancel;
+        continueBtn.Role = ButtonRole.Default;
+        quitBtn.TintTarget!.MinPointerAlpha = MIN_PRESS_ALPHA;
+        continueBtn.TintTarget!.MinPointerAlpha = MIN_PRESS_ALPHA;
 
         var view = SceneObject.Create("SplashView").Add<SplashView>();
         view.splash = splash;

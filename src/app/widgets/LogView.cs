@@ -5,8 +5,10 @@ using Quillmark.Platform;
 namespace Quillmark.Zelmora;
 
 /// <summary>
-/// Shows every log line of the app since the view was created, oldest first, each followed by its stack
-/// trace and a blank line, coloured by level.
+/// Shows every log line of the app since the view was created, oldest first, coloured by level. Errors and
+/// exceptions are entries of <see cref="HandleLog"/>: the line, its stack trace and a blank line. Information
+/// and warning lines show their text alone, then the blank line: where they were logged is no news to the
+/// reader of the console.
 /// </summary>
 public class LogView : Component
 {
@@ -34,7 +36,7 @@ public class LogView : Component
 
     protected override void OnFrame()
     {
-        while (pending.TryDequeue(out var line)) HandleLog(line.Message, line.StackTrace, line.Level);
+        while (pending.TryDequeue(out var line)) Show(line);
     }
 
     /// <summary>The colour name of a level: red for errors, yellow for warnings, white for information and exceptions.</summary>
@@ -46,19 +48,24 @@ public class LogView : Component
     };
 
     /// <summary>Appends one entry (the line, its stack trace, a blank line) and shows the whole log.</summary>
-    public void HandleLog(string logString, string stackTrace, LogLevel type)
-    {
-        var c = GetColor(type);
-        // One line break of our own, whatever the system's, so the view looks the same everywhere.
-        sb.Append(string.Format(LOG_FORMAT, logString, c)).Append('\n');
-        sb.Append(string.Format(LOG_FORMAT, stackTrace, c)).Append('\n');
-        sb.Append('\n');
-        if (logText != null) logText.Text = sb.ToString();
-    }
+    public void HandleLog(string logString, string stackTrace, LogLevel type) => Append(logString, stackTrace, type);
 
     private void OnMessage(LogLine line)
     {
-        if (Environment.CurrentManagedThreadId == mainThread) HandleLog(line.Message, line.StackTrace, line.Level);
+        if (Environment.CurrentManagedThreadId == mainThread) Show(line);
         else pending.Enqueue(line);
+    }
+
+    private void Show(LogLine line) =>
+        Append(line.Message, line.Level is LogLevel.Error or LogLevel.Exception ? line.StackTrace : null, line.Level);
+
+    private void Append(string text, string? stackTrace, LogLevel type)
+    {
+        var c = GetColor(type);
+        // One line break of our own, whatever the system's, so the view looks the same everywhere.
+        sb.Append(string.Format(LOG_FORMAT, text, c)).Append('\n');
+        if (stackTrace != null) sb.Append(string.Format(LOG_FORMAT, stackTrace, c)).Append('\n');
+        sb.Append('\n');
+        if (logText != null) logText.Text = sb.ToString();
     }
 }

@@ -49,6 +49,9 @@ public static class Input
 
     public static bool WasMouseReleased(int button) => button == 0 && pointerUp;
 
+    /// <summary>Takes a key press out of this frame's snapshot: the UI acted on it, so later readers do not.</summary>
+    internal static void Consume(Key key) => down.Remove(key);
+
     /// <summary>Queues an event for the next frame, as if the backend had reported it (scripts, tests).</summary>
     public static void Inject(InputEvent e) => injected.Add(e);
 

@@ -31,6 +31,42 @@ public sealed class ScriptRunner
         this.screenshotFolder = screenshotFolder ?? Directory.GetCurrentDirectory();
     }
 
+    /// <summary>
+    /// The first screenshot step whose file cannot be written (its name is a folder, or a file stands where
+    /// one of its folders would be), with why; null when every one can. Checked before a run, so a bad name
+    /// fails at once instead of after the whole run.
+    /// </summary>
+    public static (int Line, string Problem)? FindScreenshotProblem(IReadOnlyList<ScriptStep> steps, string? screenshotFolder = null)
+    {
+        var folder = screenshotFolder ?? Directory.GetCurrentDirectory();
+        foreach (var step in steps)
+        {
+            if (step.Kind != ScriptStepKind.Screenshot) continue;
+            if (ScreenshotPathProblem(step.Argument, folder) is { } problem) return (step.Line, problem);
+        }
+        return null;
+    }
+
+    private static string? ScreenshotPathProblem(string file, string folder)
+    {
+        string path;
+        try
+        {
+            path = Path.GetFullPath(Path.Combine(folder, file));
+        }
+        catch (ArgumentException e)
+        {
+            return $"cannot take screenshot '{file}': {e.Message}";
+        }
+        if (Directory.Exists(path)) return $"cannot write screenshot '{path}': it is a folder";
+        for (var up = Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (File.Exists(up)) return $"cannot write screenshot '{path}': '{up}' is a file, not a folder";
+            if (Directory.Exists(up)) break;
+        }
+        return null;
+    }
+
     /// <summary>Raised before each step runs (a log line, a progress display).</summary>
     public event Action<ScriptStep>? StepStarting;
 

@@ -2,7 +2,10 @@ using StbTrueTypeSharp;
 
 namespace Quillmark.Platform;
 
-/// <summary>A TrueType font loaded from its file bytes. Sizes are em sizes in pixels.</summary>
+/// <summary>
+/// A TrueType font loaded from its file bytes. Sizes are em sizes in pixels. A font with a single weight
+/// can be drawn heavier through <see cref="Emboldened"/>: its glyphs are widened after rasterising.
+/// </summary>
 public sealed unsafe class Font
 {
     // Kept on the pinned heap so the pointer stb holds inside the font info stays valid for the font's life.
@@ -13,11 +16,15 @@ public sealed unsafe class Font
     private readonly int lineGap;
     private readonly float unitsPerEmScale;
 
-    private Font(byte[] data, StbTrueType.stbtt_fontinfo info, string name)
+    // Extra stroke width as a fraction of the em size; 0 for the face as designed.
+    private readonly float embolden;
+
+    private Font(byte[] data, StbTrueType.stbtt_fontinfo info, string name, float embolden = 0f)
     {
         this.data = data;
         this.info = info;
         this.Name = name;
+        this.embolden = embolden;
         int a, d, g;
         StbTrueType.stbtt_GetFontVMetrics(info, &a, &d, &g);
         ascent = a;
@@ -28,6 +35,19 @@ public sealed unsafe class Font
 
     /// <summary>The name given at load time (for logs and diagnostics).</summary>
     public string Name { get; }
+
+    /// <summary>Extra stroke width of a synthetic bold, as a fraction of the em size; 0 for the face as designed.</summary>
+    public float Embolden => embolden;
+
+    /// <summary>
+    /// The same face drawn heavier: every stroke grows by <paramref name="strength"/> of the em size to the
+    /// right and upward, and each glyph advances that much more. For faces without a bold cut.
+    /// </summary>
+    public Font Emboldened(float strength)
+    {
+        if (!float.IsFinite(strength) || strength is <= 0f or > 0.2f) throw new ArgumentOutOfRangeException(nameof(strength));
+        return new Font(data, info, Name + " Bold", strength);
+    }
 
     /// <summary>Loads a font from the bytes of a shipped TrueType file; throws <see cref="ArgumentException"/> when they are not a font.</summary>
     public static Font FromBytes(byte[] data, string name)
@@ -71,7 +91,7 @@ public sealed unsafe class Font
     {
         int advance, bearing;
         StbTrueType.stbtt_GetGlyphHMetrics(info, glyphIndex, &advance, &bearing);
-        return advance * Scale(pixelSize);
+        return advance * Scale(pixelSize) + embolden * pixelSize;
     }
 
     /// <summary>Kerning adjustment in pixels between two glyphs of this font (usually 0 or negative).</summary>
@@ -84,8 +104,13 @@ public sealed unsafe class Font
         int x0, y0, x1, y1;
         var s = Scale(pixelSize);
         StbTrueType.stbtt_GetGlyphBitmapBox(info, glyphIndex, s, s, &x0, &y0, &x1, &y1);
-        return (x0, y0, x1, y1);
+        if (x1 <= x0 || y1 <= y0) return (x0, y0, x1, y1);
+        var grow = BoldPixels(pixelSize);
+        return (x0, y0 - grow, x1 + grow, y1);
     }
+
+    // Whole pixels the bitmap grows by at this size.
+    private int BoldPixels(float pixelSize) => embolden > 0f ? (int)MathF.Ceiling(embolden * pixelSize) : 0;
 
     /// <summary>Rasterises a glyph into <paramref name="target"/> at an offset, with the given row stride.</summary>
     internal void Rasterize(int glyphIndex, float pixelSize, byte[] target, int offset, int width, int height, int stride)
@@ -99,11 +124,62 @@ public sealed unsafe class Font
             throw new ArgumentOutOfRangeException(nameof(offset));
         }
         var s = Scale(pixelSize);
-        fixed (byte* t = target)
+        var grow = BoldPixels(pixelSize);
+        if (grow == 0 || width <= grow || height <= grow)
         {
-            StbTrueType.stbtt_MakeGlyphBitmap(info, t + offset, width, height, stride, s, s, glyphIndex);
+            fixed (byte* t = target)
+            {
+                StbTrueType.stbtt_MakeGlyphBitmap(info, t + offset, width, height, stride, s, s, glyphIndex);
+            }
+            return;
+        }
+        // The face's own bitmap sits at the bottom-left of the box; strokes then spread right and up.
+        int w = width - grow, h = height - grow;
+        var plain = new byte[w * h];
+        fixed (byte* p = plain)
+        {
+            StbTrueType.stbtt_MakeGlyphBitmap(info, p, w, h, w, s, s, glyphIndex);
+        }
+        Spread(plain, w, h, target, offset, stride, embolden * pixelSize, grow);
+    }
+
+    // A max filter over a stroke of `amount` pixels (the last pixel weighted by its fraction), along x then y.
+    private static void Spread(byte[] plain, int w, int h, byte[] target, int offset, int stride, float amount, int grow)
+    {
+        var width = w + grow;
+        var wide = new byte[width * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var best = 0f;
+                for (var k = 0; k <= grow; k++)
+                {
+                    var sx = x - k;
+                    if (sx < 0 || sx >= w) continue;
+                    best = MathF.Max(best, plain[y * w + sx] * Tap(k, amount));
+                }
+                wide[y * width + x] = (byte)best;
+            }
+        }
+        for (var y = 0; y < h + grow; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var best = 0f;
+                for (var k = 0; k <= grow; k++)
+                {
+                    var sy = y + k - grow;
+                    if (sy < 0 || sy >= h) continue;
+                    best = MathF.Max(best, wide[sy * width + x] * Tap(k, amount));
+                }
+                target[offset + y * stride + x] = (byte)best;
+            }
         }
     }
+
+    // Weight of the k-th pixel of the spread: whole pixels count fully, the last one by what is left.
+    private static float Tap(int k, float amount) => Math.Clamp(amount - k + 1f, 0f, 1f);
 
     /// <inheritdoc/>
     public override string ToString() => Name;

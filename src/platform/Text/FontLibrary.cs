@@ -2,7 +2,8 @@ namespace Quillmark.Platform;
 
 /// <summary>
 /// The app's shipped font families, loaded from a fonts folder on first request. Each file is read once
-/// and shared: the Chinese fallback (several megabytes) serves both the regular and the bold family.
+/// and shared: the Chinese fallback (several megabytes) serves both the regular and the bold family, the
+/// bold one as a synthetic bold (no bold cut of it is shipped).
 /// </summary>
 public static class FontLibrary
 {
@@ -14,6 +15,9 @@ public static class FontLibrary
 
     /// <summary>Chinese and everything else the DejaVu fonts lack.</summary>
     public const string FallbackFileName = "DroidSansFallbackFull.ttf";
+
+    /// <summary>Extra stroke of the bold fallback, as a fraction of the em size.</summary>
+    public const float SyntheticBold = 0.045f;
 
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, Font> Fonts = new(StringComparer.Ordinal);
@@ -39,6 +43,8 @@ public static class FontLibrary
             {
                 var primary = LoadFont(Path.Combine(key.Item1, bold ? BoldFileName : RegularFileName));
                 var fallback = LoadFont(Path.Combine(key.Item1, FallbackFileName));
+                // The fallback has a single weight; bold Chinese is drawn heavier to sit beside DejaVu Bold.
+                if (bold) fallback = fallback.Emboldened(SyntheticBold);
                 family = new FontFamily(bold ? "DejaVu Sans Bold" : "DejaVu Sans", primary, fallback);
                 Families[key] = family;
             }

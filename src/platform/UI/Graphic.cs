@@ -12,6 +12,13 @@ public abstract class Graphic : Component
     /// <summary>When true, the graphic catches the pointer over its rectangle.</summary>
     public bool ReceivesPointer { get; set; } = true;
 
+    /// <summary>
+    /// The least opacity (colour alpha times every enclosing fader group's alpha) at which the graphic
+    /// catches the pointer and its button takes keys. At 0, the default, it catches the pointer even while
+    /// invisible; a button on a panel that fades in sets it, so a tap lands only on what can be seen.
+    /// </summary>
+    public float MinPointerAlpha { get; set; }
+
     // Set by a button to show its state; multiplies the colour without changing it.
     internal Color tint = Color.White;
 
@@ -30,4 +37,7 @@ public abstract class Graphic : Component
 
     /// <summary>The colour drawn this frame: own colour, state tint.</summary>
     internal Color drawColor => Color * tint;
+
+    /// <summary>True when the graphic is opaque enough to be hit, under fader groups of <paramref name="groupAlpha"/>.</summary>
+    internal bool IsSolidEnough(float groupAlpha) => Color.A * groupAlpha >= MinPointerAlpha;
 }

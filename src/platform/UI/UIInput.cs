@@ -11,6 +11,12 @@ public static class UIInput
     /// <summary>The graphic under the pointer at this frame's routing.</summary>
     public static Graphic? HoveredGraphic => UISystem.Existing?.hovered;
 
+    /// <summary>
+    /// The button the keyboard focus is on: none until Tab or an arrow key is pressed, and again after a
+    /// pointer press. Return presses it; without it Return presses the screen's <see cref="ButtonRole.Default"/> button.
+    /// </summary>
+    public static Button? KeyboardFocus => UISystem.Existing?.keyFocus;
+
     /// <summary>The text input that takes typed text, if any.</summary>
     public static TextInput? FocusedInput => UISystem.Existing?.focused;
 

@@ -6,6 +6,7 @@ namespace Quillmark.Platform;
 // touches the mouse is. A press goes to the nearest press handler above the topmost graphic under the
 // pointer; a click follows when the pointer goes up over the same handler. A drag (movement beyond
 // the threshold) goes to the nearest drag handler and takes the press away from the button below.
+// A press hides the keyboard focus.
 internal sealed partial class UISystem
 {
     /// <summary>Canvas units the pointer must travel before a drag begins.</summary>
@@ -53,7 +54,12 @@ internal sealed partial class UISystem
             hoveredHandler = null;
             return;
         }
+        RoutePointer();
+        RouteKeys();
+    }
 
+    private void RoutePointer()
+    {
         if (!ReadPointer(out var position, out var down, out var held, out var up))
         {
             pointerPresent = false;
@@ -93,6 +99,7 @@ internal sealed partial class UISystem
 
     private void Press(Vector2 position)
     {
+        EndKeyboardFocus();
         pressPosition = position;
         lastPosition = position;
         pressActive = true;

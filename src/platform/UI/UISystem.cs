@@ -98,8 +98,10 @@ internal sealed partial class UISystem
     public Graphic? Raycast(Vector2 canvasPoint)
     {
         Graphic? hit = null;
-        foreach (var canvas in Sorted)
+        var order = Sorted;
+        for (var i = 0; i < order.Count; i++)
         {
+            var canvas = order[i];
             if (!canvas.IsLive || !canvas.IsRoot) continue;
             canvas.FitToReference();
             var rect = canvas.ScreenRect.RectFor(Vector2.Zero);
@@ -156,7 +158,7 @@ internal sealed partial class UISystem
 
         protected override void Visit(Graphic graphic, in Node node)
         {
-            if (!graphic.ReceivesPointer || !node.blocks) return;
+            if (!graphic.ReceivesPointer || !node.blocks || !graphic.IsSolidEnough(node.alpha)) return;
             if (node.clipped && !node.clip.Contains(point)) return;
             if (!Matrix4x4.Invert(node.toCanvas, out var toLocal)) return;
             if (node.rect.Contains(Vector2.Transform(point, toLocal))) hit = graphic;

@@ -24,6 +24,9 @@ internal abstract class UIWalker
 
     protected abstract void Visit(Graphic graphic, in Node node);
 
+    /// <summary>Called for each enabled button, in drawing order, with the node of its object.</summary>
+    protected virtual void Visit(Button button, in Node node) { }
+
     public void Walk(Canvas canvas)
     {
         var rt = canvas.ScreenRect;
@@ -90,6 +93,9 @@ internal abstract class UIWalker
                     break;
                 case Graphic graphic:
                     Visit(graphic, node);
+                    break;
+                case Button button:
+                    Visit(button, node);
                     break;
                 case ClipArea:
                     Clip(ref node);

@@ -9,14 +9,14 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(
             ["--headless", "--size", "720x1280", "--fullscreen", "--fixed-step", "--screenshot", "a.png", "--after", "5.5", "--data-dir", "d",
-             "--language", "CN", "--score-server", "https://scores.example/api", "--permissions", "denied", "--renderer", "software", "--gallery", "pics",
+             "--language", "CN", "--score-server", "https://scores.example/api/", "--permissions", "denied", "--renderer", "software", "--gallery", "pics",
              "--station", "2", "--log-file"],
             out var o, out var error), error);
         Assert.True(o.headless && o.fullscreen && o.fixedStep && o.logToFile);
         Assert.Equal((720, 1280), o.size);
         Assert.Equal(("a.png", 5.5), (o.screenshotFile, o.screenshotAfter));
         Assert.Equal(("d", "cn", "zh-CN"), (o.dataDir, o.language, o.languageTag));
-        Assert.Equal("https://scores.example/api", o.scoreServer);
+        Assert.Equal("https://scores.example/api/", o.scoreServer);
         Assert.Equal(("denied", "software"), (o.permissions, o.renderer));
         Assert.Null(o.logFile);
         Assert.Equal("pics", o.gallery);
@@ -37,6 +37,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--gallery", "--gallery needs a value")]
     [InlineData("--station 4", "--station must be 0, 1, 2 or 3")]
     [InlineData("--windowed", "unknown option '--windowed'")]
+    [InlineData("--score-server http://scores.example.org/", "--score-server is refused: ")]
     public void A_bad_command_line_names_what_is_wrong(string line, string expected)
     {
         Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out var error));

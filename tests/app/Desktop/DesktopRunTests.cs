@@ -119,14 +119,38 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_score_server_address_stops_the_start_with_the_reason()
+    public void A_refused_score_server_address_in_the_settings_file_stops_the_start_with_the_reason()
     {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, AppSettings.FileName), """{ "scoreServer": "http://scores.example.org/" }""");
         using var log = new LogCapture();
-        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1", "--score-server", "http://scores.example.org/"));
+        Assert.Equal(DesktopRun.ExitFailed, RunScript("wait 1"));
         var lines = log.Lines;
         var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
         Assert.Contains("The score server address is refused", error.Message);
         Assert.Equal(0, FrameTime.FrameIndex);
+    }
+
+    // A screenshot that could not be written is known before the run, not after it.
+    [Fact]
+    public void A_screenshot_named_as_a_folder_or_below_a_file_fails_before_the_run()
+    {
+        var file = Path.Combine(folder, "plain.txt");
+        File.WriteAllText(file, "");
+        using var log = new LogCapture();
+
+        Assert.Equal(DesktopRun.ExitUsage, Run("--headless", "--data-dir", Path.Combine(folder, "d1"), "--screenshot", folder.ToString(), "--after", "5"));
+        Assert.Equal(DesktopRun.ExitFailed, RunScript($"wait 5\nscreenshot {Path.Combine(file, "x.png")}"));
+
+        var errors = log.Messages(LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("it is a folder", errors[0]);
+        Assert.Contains("visit.txt:2: ", errors[1]);
+        Assert.Contains("is a file, not a folder", errors[1]);
+        // Neither run got as far as making its data folder.
+        Assert.False(Directory.Exists(Path.Combine(folder, "d1")));
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")));
     }
 
     private int Run(params string[] args)

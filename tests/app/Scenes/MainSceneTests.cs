@@ -50,6 +50,82 @@ public sealed class MainSceneTests
         Assert.Equal((0f, false, false), (chooser.Alpha, chooser.IsInteractive, chooser.BlocksPointer));
     }
 
+    // The language in use is marked, Return keeps it, and the keys never reach the welcome screen below.
+    [Theory]
+    [InlineData("zh-TW", "zhBtn")]
+    [InlineData("zh-CN", "cnBtn")]
+    [InlineData("en-US", "enBtn")]
+    public void The_chooser_marks_the_language_in_use_and_Return_keeps_it(string locale, string current)
+    {
+        using var rig = new SceneRig(locale);
+        rig.RunIntoMain();
+        rig.engine.RunFor(0.6);
+        var starts = 0;
+        rig.Find<WelcomeView>("welcomeView").RequestStartEvent += () => starts++;
+        var mark = rig.Find<LanguageMark>("languageView");
+        Assert.Equal(mark.buttons.Select(b => b.Name == current), mark.ticks.Select(t => t.IsActive));
+        Assert.Equal(ButtonRole.Default, rig.Find<Button>(current).Role);
+
+        var language = LanguageService.Instance.language;
+        rig.Press(Key.Return);
+        Assert.Equal(language, LanguageService.Instance.language);
+        rig.engine.RunFor(0.6);
+        Assert.Equal(0f, rig.Find<FaderGroup>("languageView").Alpha);
+        Assert.Equal(0, starts);
+    }
+
+    [Fact]
+    public void Arrows_pick_another_language_and_the_mark_follows_it()
+    {
+        using var rig = new SceneRig("zh-TW");
+        rig.RunIntoMain();
+        rig.engine.RunFor(0.6);
+
+        rig.Press(Key.Down); // the focus shows on the language in use
+        Assert.Same(rig.Find<Button>("zhBtn"), UIInput.KeyboardFocus);
+        rig.Press(Key.Down);
+        rig.Press(Key.Down);
+        rig.Press(Key.Down); // nothing further down
+        Assert.Same(rig.Find<Button>("enBtn"), UIInput.KeyboardFocus);
+        rig.Press(Key.Return);
+
+        Assert.Equal(Language.EN, LanguageService.Instance.language);
+        Assert.Equal(SceneRig.StartText("en"), rig.Find<TextLabel>("startText").Text);
+        var ticks = rig.Find<LanguageMark>("languageView").ticks;
+        Assert.Equal([false, false, true], ticks.Select(t => t.IsActive));
+        Assert.Equal((ButtonRole.Default, ButtonRole.None), (rig.Find<Button>("enBtn").Role, rig.Find<Button>("zhBtn").Role));
+        // Gone, the chooser hands the focus to the welcome screen's start button.
+        rig.engine.RunFor(0.6);
+        Assert.Same(rig.Find<Button>("startBtn"), UIInput.KeyboardFocus);
+        // Return starts, and is used up: the scan screen's own Return shortcut does not skip the scan.
+        rig.Press(Key.Return);
+        rig.engine.RunFor(0.6);
+        Assert.True(rig.Find<FaderGroup>("arCameraView").Alpha > 0f);
+        Assert.Equal(0f, rig.Find<FaderGroup>("gameView").Alpha);
+    }
+
+    [Fact]
+    public void The_welcome_screen_moves_while_it_waits()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMain();
+        var tornado = rig.Find<Image>("tornadoImage").Transform;
+        var cloud = rig.Find<Image>("cloud0").Transform;
+        var sparkle = rig.Find<Image>("sparkle0").Transform;
+        rig.engine.RunFor(1);
+        var before = (tornado.Position, cloud.Position, sparkle.Angles);
+        rig.engine.RunFor(0.4);
+        Assert.NotEqual(before.Item1, tornado.Position);
+        Assert.NotEqual(before.Item2, cloud.Position);
+        Assert.NotEqual(before.Item3, sparkle.Angles);
+        // The mascot hops off its spot and back, never below it.
+        for (var i = 0; i < 120; i++)
+        {
+            rig.engine.RunFrame();
+            Assert.InRange(tornado.Position.Y, 0f, 22f);
+        }
+    }
+
     [Fact]
     public void The_chooser_keeps_touches_off_the_welcome_screen_while_it_shows()
     {

@@ -206,6 +206,36 @@ public sealed class ParkShellTests
         Assert.True(rig.engine.IsQuitting);
     }
 
+    [Fact]
+    public void The_quit_question_answers_Escape_with_no_and_Return_with_yes_and_keeps_keys_from_the_map()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        var map = rig.Find<MapView>("mapView");
+        map.ShowMap(4);
+        rig.engine.RunFor(1.5 + 0.5 + 1 + 0.1 + BannerTime);
+        rig.Tap("quitBtn");
+        rig.engine.RunFor(0.3);
+
+        rig.Press(Key.Tab); // the top bar lies under the question too
+        Assert.Same(rig.Find<Button>("yesBtn"), UIInput.KeyboardFocus);
+        rig.Press(Key.Tab);
+        rig.Press(Key.Tab);
+        Assert.Same(rig.Find<Button>("yesBtn"), UIInput.KeyboardFocus);
+        rig.Press(Key.Right);
+        Assert.Same(rig.Find<Button>("noBtn"), UIInput.KeyboardFocus);
+        rig.Press(Key.Escape);
+        Assert.Equal(0f, rig.Find<FaderGroup>("quitPopup").Alpha);
+        Assert.False(rig.engine.IsQuitting);
+        // Closed, the popup hands the keys back to the map and its top bar.
+        Assert.Contains(UIInput.KeyboardFocus?.Name, new[] { "station0", "ride", "quitBtn", "settingBtn" });
+
+        rig.Tap("quitBtn");
+        rig.engine.RunFor(0.3);
+        rig.Press(Key.Return);
+        Assert.True(rig.engine.IsQuitting);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 2)]

@@ -108,6 +108,15 @@ internal sealed class SceneRig : IDisposable
     public T Find<T>(string name) where T : class =>
         SceneObject.Find(name)?.Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
 
+    /// <summary>Presses a key for one frame and releases it the next, as a keyboard does.</summary>
+    public void Press(Key key)
+    {
+        backend.KeyDown(key);
+        engine.RunFrame();
+        backend.KeyUp(key);
+        engine.RunFrame();
+    }
+
     /// <summary>
     /// Presses and releases the pointer at the centre of the named object on the screen, one frame each,
     /// as a finger would: the point goes through the canvas's scaling, so whatever lies on top takes it.

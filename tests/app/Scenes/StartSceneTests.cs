@@ -74,14 +74,61 @@ public sealed class StartSceneTests
         Assert.Equal("main", Scenes.ActiveName);
     }
 
-    [Fact]
-    public void Continue_answers_before_the_question_shows()
+    // The splash, the warning and the first moment of the question's fade: nothing a visitor does there
+    // quits the app or skips the warning.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(2.0)]
+    [InlineData(5.5)]
+    [InlineData(8.05)]
+    public void The_buttons_take_no_tap_and_no_key_before_the_question_can_be_seen(double at)
     {
         using var rig = new SceneRig();
-        rig.RunUntil(2);
+        rig.RunUntil(at);
+        rig.Tap("quitBtn");
         rig.Tap("continueBtn");
-        rig.engine.RunFor(1.5);
+        rig.Press(Key.Return);
+        rig.Press(Key.Escape);
+        rig.engine.RunFor(1.2);
+
+        Assert.False(rig.backend.QuitRequested);
+        Assert.Equal("start", Scenes.ActiveName);
+        Assert.Equal(0, rig.Count("Next Scene"));
+    }
+
+    [Fact]
+    public void Return_continues_once_the_question_shows()
+    {
+        using var rig = new SceneRig();
+        rig.RunUntil(8.6);
+        rig.Press(Key.Return);
+        rig.engine.RunFor(1.2);
+
         Assert.Equal("main", Scenes.ActiveName);
+        Assert.Equal(1, rig.Count("Next Scene"));
+    }
+
+    [Fact]
+    public void Escape_quits_and_Tab_then_Return_presses_the_focused_button()
+    {
+        using (var rig = new SceneRig())
+        {
+            rig.RunUntil(9.5);
+            rig.Press(Key.Escape);
+            Assert.True(rig.backend.QuitRequested);
+        }
+        using (var rig = new SceneRig())
+        {
+            rig.RunUntil(9.5);
+            rig.Press(Key.Tab);
+            Assert.Same(rig.Find<Button>("continueBtn"), UIInput.KeyboardFocus);
+            Assert.True(rig.Find<Image>("continueBtnFocus").IsEnabled);
+            rig.Press(Key.Left);
+            Assert.Same(rig.Find<Button>("quitBtn"), UIInput.KeyboardFocus);
+            rig.Press(Key.Return);
+            Assert.True(rig.backend.QuitRequested);
+            Assert.Equal(0, rig.Count("Next Scene"));
+        }
     }
 
     [Fact]

@@ -239,12 +239,14 @@ public sealed class WidgetTests
         var view = Label("log").Owner.Add<LogView>();
         view.logText = view.Get<TextLabel>();
 
+        // Information and warnings show their text alone; errors and exceptions keep where they came from.
+        Log.Info("Next Scene");
         Log.Warning("careful");
-        Assert.StartsWith("<color=yellow>careful</color>\n<color=yellow>", view.logText!.Text);
-        Log.Exception(new InvalidOperationException("caught"));
-        Assert.Contains("<color=white>System.InvalidOperationException: caught</color>", view.logText!.Text);
+        Assert.Equal("<color=white>Next Scene</color>\n\n<color=yellow>careful</color>\n\n", view.logText!.Text);
+        Log.Exception(CaughtException());
+        Assert.Matches(@"<color=white>System.InvalidOperationException: caught</color>\n<color=white>[^\n]*CaughtException[\s\S]*</color>\n\n$", view.logText!.Text);
         Log.Error("failed");
-        Assert.Contains("<color=red>failed</color>", view.logText!.Text);
+        Assert.Matches(@"<color=red>failed</color>\n<color=red>[\s\S]*LogView_shows_the_app_log[\s\S]*</color>\n\n$", view.logText!.Text);
 
         var worker = new Thread(() => Log.Error("from a worker"));
         worker.Start();
@@ -258,6 +260,18 @@ public sealed class WidgetTests
         var shown = view.logText.Text;
         Log.Error("after the view is gone");
         Assert.Equal(shown, view.logText.Text);
+    }
+
+    private static Exception CaughtException()
+    {
+        try
+        {
+            throw new InvalidOperationException("caught");
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
     }
 
     [Fact]

@@ -12,23 +12,28 @@ internal sealed class ArtKit
         // The CJK face has a single weight; it is thickened to sit next to DejaVu Sans Bold.
         Bold = new FontChain(new FontFace(Path.Combine(fontDir, "DejaVuSans-Bold.ttf")), new FontFace(droid, 0.03f));
         Regular = new FontChain(new FontFace(Path.Combine(fontDir, "DejaVuSans.ttf")), new FontFace(droid, 0.012f));
+        Caption = new FontChain(new FontFace(Path.Combine(fontDir, "DejaVuSans-Bold.ttf")), new FontFace(droid, 0.014f));
     }
 
     public FontChain Bold { get; }
     public FontChain Regular { get; }
 
+    /// <summary>Bold for Chinese on buttons and small titles: thickened less than <see cref="Bold"/>, so dense characters stay open.</summary>
+    public FontChain Caption { get; }
+
     /// <summary>
     /// Chunky title lettering fitted into <paramref name="maxWidth"/> × <paramref name="maxHeight"/> around (cx, cy):
     /// soft shadow, dark outline, light rim, a darker extrusion, the gradient face and a gloss on its upper half.
     /// </summary>
-    public Box Title(Canvas c, string text, float cx, float cy, float maxWidth, float maxHeight, float maxSize, TitleStyle style, float rotate = 0)
+    public Box Title(Canvas c, string text, float cx, float cy, float maxWidth, float maxHeight, float maxSize, TitleStyle style, float rotate = 0, FontChain? fonts = null)
     {
+        fonts ??= Bold;
         var lines = text.Split('\n').Length;
         var size = Math.Min(maxSize, maxHeight / (lines * 1.08f));
-        size = TextBlock.FitSize(Bold, text, size, maxWidth / (1 + 2 * style.OutlineRatio));
+        size = TextBlock.FitSize(fonts, text, size, maxWidth / (1 + 2 * style.OutlineRatio));
         // Dense Chinese strokes close up under a heavy outline, so they get a slimmer one.
         var outline = size * style.OutlineRatio * (text.Any(ch => ch >= 0x2E80) ? 0.8f : 1f);
-        var block = TextBlock.Create(Bold, text, size, outline + size * 0.12f + 4, lineHeight: 1.05f);
+        var block = TextBlock.Create(fonts, text, size, outline + size * 0.12f + 4, lineHeight: 1.05f);
         var shape = block.CenteredAt(cx, cy);
         var ink = block.InkAt(cx, cy);
         if (rotate != 0)

@@ -9,7 +9,8 @@ namespace Zelmora.AssetGen.Art;
 /// warning.png (1080×1920, a card asking visitors to mind their surroundings, in zh, cn and en),
 /// question.png (1080×1920, a card asking whether to continue; its lower part, y 1180–1400, is left free
 /// for the two buttons, centred at x 310 (quit) and 770 (continue), y 1290),
-/// btn_continue.png and btn_quit.png (400×180 buttons with their captions in English and both Chinese scripts).
+/// btn_continue.png and btn_quit.png (400×180 buttons with their captions in English and both Chinese scripts,
+/// fitted inside the body with a margin).
 /// The start scene has no localisation, so the captions are part of the pictures.
 /// </summary>
 internal static class StartSceneArt
@@ -85,9 +86,11 @@ internal static class StartSceneArt
         c.Fill(sign, Paints.Vertical(cy - 140, cy + 130, "#FFE566", "#FFB300"), grow: 12);
         c.Fill(Shapes.Capsule(cx, cy - 50, cx, cy + 30, 17), Paints.Solid("#3A2A00"));
         c.Fill(Shapes.Circle(cx, cy + 82, 19), Paints.Solid("#3A2A00"));
-        art.Title(c, "注意安全\nSTAY SAFE", 540, 720, 800, 190, 96, TitleStyle.Of("#FFF3B0", "#FF9800", "#5A2E00", "#FFFFFF", 0.11f));
+        // The Chinese title gets its own line and a slimmer outline than the Latin one, so 意 and 全 stay open.
+        art.Title(c, "注意安全", 540, 690, 800, 120, 112, TitleStyle.Of("#FFF3B0", "#FF9800", "#5A2E00", "#FFFFFF", 0.06f), fonts: art.Caption);
+        art.Title(c, "STAY SAFE", 540, 805, 800, 90, 84, TitleStyle.Of("#FFF3B0", "#FF9800", "#5A2E00", "#FFFFFF", 0.11f));
         var ink = Rgba.Hex("#2B3150");
-        var y = 880f;
+        var y = 900f;
         string[] texts =
         [
             "遊玩時請留意周遭環境，小心行人與車輛，\n不要邊走邊看手機。",
@@ -126,14 +129,17 @@ internal static class StartSceneArt
         return c;
     }
 
+    // The body runs x 10–390; the captions keep 45 pixels from its ends. Outlines grow with the glyphs, and
+    // the Chinese line is the larger one: its dense strokes need the room to stay legible at half size.
     private static Canvas CaptionButton(ArtKit art, string english, string chinese, string top, string bottom)
     {
         var c = new Canvas(400, 180);
         ArtKit.Button(c, new Box(10, 8, 390, 170), top, bottom, 66);
         var shade = Rgba.Hex(bottom).Shade(-0.45f);
-        var size = Math.Min(52, TextBlock.FitSize(art.Bold, english, 52, 320));
-        art.Label(c, art.Bold, english, 200, 62, size, Rgba.White, shadow: shade.WithAlpha(0.6f), outline: shade, outlineWidth: 5);
-        art.Label(c, art.Bold, chinese, 200, 116, 38, Rgba.White, shadow: shade.WithAlpha(0.6f), outline: shade, outlineWidth: 2.5f);
+        var latin = TextBlock.FitSize(art.Caption, english, 46, 290);
+        art.Label(c, art.Caption, english, 200, 58, latin, Rgba.White, shadow: shade.WithAlpha(0.5f), outline: shade, outlineWidth: latin * 0.09f);
+        var han = TextBlock.FitSize(art.Caption, chinese, 46, 290);
+        art.Label(c, art.Caption, chinese, 200, 113, han, Rgba.White, outline: shade, outlineWidth: han * 0.05f);
         return c;
     }
 }

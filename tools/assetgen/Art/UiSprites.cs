@@ -5,7 +5,8 @@ namespace Zelmora.AssetGen.Art;
 /// <summary>
 /// Generic white sprites meant to be tinted, under UI/: white.png (4×4), panel.png (128×128, corner radius 36;
 /// slice 40 px from each edge), button.png (256×128 pill with a shaded base; slice 60 px left/right, 56 top/bottom),
-/// circle.png (256×256 disc).
+/// circle.png (256×256 disc), focus_ring.png (192×192 keyboard focus ring around a button: a gold glow
+/// with a white line and a navy edge, corner radius 64 at the line; slice 80 px from each edge).
 /// </summary>
 internal static class UiSprites
 {
@@ -29,5 +30,13 @@ internal static class UiSprites
         var circle = new Canvas(256, 256);
         circle.Fill(Shapes.Circle(128, 128, 127), Paints.Solid(Rgba.White));
         circle.Save(Path.Combine(dir, "circle.png"));
+
+        var ring = new Canvas(192, 192);
+        var line = Shapes.RoundRect(24, 24, 144, 144, 64);
+        ring.Fill(line.Outline(22), Paints.Solid("#FFC21A"), blur: 8);
+        ring.Fill(line.Outline(12), Paints.Solid("#FFE066"));
+        ring.Fill(line.Outline(8), Paints.Solid("#1D3E9E"));
+        ring.Fill(line.Outline(4.5f), Paints.Solid("#FFFFFF"));
+        ring.Save(Path.Combine(dir, "focus_ring.png"));
     }
 }
