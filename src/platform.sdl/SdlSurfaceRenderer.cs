@@ -14,9 +14,6 @@ internal sealed unsafe class SdlSurfaceRenderer : IScreenRenderer
     private SDL_Renderer* renderer;
     private SdlFrameDrawer? drawer;
 
-    /// <summary>The drawer of the current surface; null before the first frame.</summary>
-    internal SdlFrameDrawer? Drawer => drawer;
-
     public bool Render(RenderFrame frame, int width, int height, Picture into)
     {
         if (!Open(width, height)) return false;
