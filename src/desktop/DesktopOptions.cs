@@ -104,6 +104,7 @@ internal sealed record DesktopOptions
                                       shake S              shake the device vigorously for S seconds (4.5 g)
                                       screenshot FILE      write the last frame as a PNG
                                       target NAME STATUS   the tracker sees image target NAME (tracked, detected, extended, limited, lost)
+                                      store KEY NUMBER     write a stored preference (score_1, score_2, score_3...)
                                       quit                 end the app
                                     Lines starting with # are comments; seconds are at most a day (86400).
                                     A step that cannot be done ends the run with exit code 1.

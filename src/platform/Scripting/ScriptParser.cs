@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Steps = "wait, key, hold, tap, drag, press, release, text, shake, screenshot, target, quit";
+    private const string Steps = "wait, key, hold, tap, drag, press, release, text, shake, screenshot, target, store, quit";
 
     /// <summary>The longest duration a step may take, in seconds of app time: one day. Longer is a typo, not a test.</summary>
     public const double MaxSeconds = 24 * 60 * 60;
@@ -139,6 +139,12 @@ public static class ScriptParser
             case "target":
                 Expect(2, "an image target and what the tracker sees (target NAME tracked|detected|extended|limited|lost)");
                 return new ScriptStep(number, ScriptStepKind.Target) { Argument = args[0], Status = Sighting(args[1]) };
+            case "store":
+                Expect(2, "a key and a number (store KEY NUMBER)");
+                // Stored preferences hold integers and floats; a value no float can hold is a typo.
+                if (!double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var stored) || !float.IsFinite((float)stored))
+                    throw Fail($"'{args[1]}' is not a number that can be stored");
+                return new ScriptStep(number, ScriptStepKind.Store) { Argument = args[0], Number = stored };
             case "quit":
                 Expect(0, "nothing");
                 return new ScriptStep(number, ScriptStepKind.Quit);

@@ -148,6 +148,13 @@ public sealed class ScriptRunner
                     return $"cannot report target '{step.Argument}': no image target of that name is loaded";
                 Frame();
                 return null;
+            case ScriptStepKind.Store:
+                // A whole number within the integer range is stored as the games store their counts.
+                if (Math.Floor(step.Number) == step.Number && step.Number is >= int.MinValue and <= int.MaxValue)
+                    Preferences.SetInt(step.Argument, (int)step.Number);
+                else
+                    Preferences.SetFloat(step.Argument, (float)step.Number);
+                return null;
             case ScriptStepKind.Quit:
                 Application.Quit();
                 return null;
