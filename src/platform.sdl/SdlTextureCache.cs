@@ -48,7 +48,8 @@ internal sealed unsafe class SdlTextureCache : IDisposable
             Drop(texture.Id);
             return null;
         }
-        if (entries.TryGetValue(texture.Id, out var entry) && entry.version == texture.Version)
+        // An unloaded picture's copy is gone with it; it is uploaded again once decoded.
+        if (entries.TryGetValue(texture.Id, out var entry) && entry.version == texture.Version && texture is not Picture { IsUnloaded: true })
         {
             if (entry.smooth != texture.Smooth) SetSmooth(entry, texture.Smooth);
             return entry.handle;
@@ -56,11 +57,11 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         return Refresh(texture, entry);
     }
 
-    /// <summary>Frees copies of textures that were released or collected.</summary>
+    /// <summary>Frees copies of textures that were released, unloaded or collected.</summary>
     public void Sweep()
     {
         foreach (var (id, entry) in entries)
-            if (!entry.owner.TryGetTarget(out var t) || t.IsReleased) dead.Add(id);
+            if (!entry.owner.TryGetTarget(out var t) || t.IsReleased || t is Picture { IsUnloaded: true }) dead.Add(id);
         foreach (var id in dead) Drop(id);
         dead.Clear();
     }
@@ -104,7 +105,7 @@ internal sealed unsafe class SdlTextureCache : IDisposable
 
     private void Upload(Entry entry, Picture picture)
     {
-        var pixels = picture.Pixels;
+        var pixels = picture.PixelsForUpload;
         var n = picture.Width * picture.Height;
         ReadOnlySpan<byte> rgba;
         switch (picture.Format)
@@ -127,6 +128,8 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         {
             if (!SDL_UpdateTexture(entry.handle, null, (IntPtr)p, picture.Width * 4))
                 Log.Warning($"SDL could not upload texture {picture.Id}: {SDL_GetError()}");
+            else
+                picture.Uploaded(); // the renderer's copy is the picture's only one from now on, where it allows that
         }
         uploads++;
     }
