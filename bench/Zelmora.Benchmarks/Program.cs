@@ -1,9 +1,10 @@
 using Zelmora.Benchmarks;
 
-// dotnet run -c Release --project bench/Zelmora.Benchmarks [-- name]
+// dotnet run -c Release --project bench/Zelmora.Benchmarks [-- name]   (frame, ui, blur, sdl, visit, startup)
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBenchmark.Run();
 if (which is "all" or "ui") UiBenchmark.Run();
 if (which is "all" or "blur") BlurBenchmark.Run();
 if (which is "all" or "sdl") SdlFrameBenchmark.Run();
 if (which is "all" or "visit") VisitBenchmark.Run();
+if (which is "all" or "startup") StartupBenchmark.Run();
