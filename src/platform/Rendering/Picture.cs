@@ -27,7 +27,7 @@ public sealed class Picture : Texture
     private Func<byte[]?>? reread;
     // Set once anything reads or writes the pixels on the CPU (a blur, a test): they then stay in memory.
     private bool keepsPixels;
-    // The pixels are not in memory: only in the backend's copy, or (unloaded) nowhere.
+    // The pixels are not in memory, only in the backend's copy.
     private bool dropped;
 
     /// <summary>The pixels, rows from the top. Call <see cref="Texture.MarkChanged"/> after writing.</summary>
@@ -46,9 +46,6 @@ public sealed class Picture : Texture
     /// <summary>True while the picture's pixels are in memory, not only in the backend's copy.</summary>
     internal bool HasPixelsInMemory => !dropped;
 
-    /// <summary>True once <see cref="Unload"/> let go of the pixels everywhere, until they are uploaded again.</summary>
-    internal bool IsUnloaded { get; private set; }
-
     /// <summary>
     /// The pixels for a backend to upload: unlike <see cref="Pixels"/> this is no reading on the CPU, so
     /// the picture may drop them once uploaded (<see cref="Uploaded"/>).
@@ -61,35 +58,9 @@ public sealed class Picture : Texture
     /// </summary>
     internal void Uploaded()
     {
-        IsUnloaded = false;
         if (reread == null || keepsPixels || pendingDecode != null) return;
         pixelData = [];
         dropped = true;
-    }
-
-    /// <summary>
-    /// Lets go of the pixels everywhere, memory and the backend's copy (what showed the picture is gone),
-    /// without breaking it: drawn again, it decodes its file again on a worker. Only pictures loaded from a
-    /// file that nothing reads on the CPU; false for the others.
-    /// </summary>
-    internal bool Unload()
-    {
-        if (reread == null || keepsPixels) return false;
-        pendingDecode = null;
-        pixelData = [];
-        dropped = true;
-        IsUnloaded = true;
-        return true;
-    }
-
-    /// <summary>
-    /// True when drawing the picture now would not wait for a decode. An unloaded picture starts decoding
-    /// its file again here, on a worker.
-    /// </summary>
-    internal bool IsReadyToDraw()
-    {
-        if (IsUnloaded && pendingDecode == null) StartDecode();
-        return IsDecoded;
     }
 
     private byte[] LoadedPixels()
@@ -186,7 +157,6 @@ public sealed class Picture : Texture
         pendingDecode = null;
         keepsPixels = true;
         dropped = false;
-        IsUnloaded = false;
         if (pixelData.Length != length) pixelData = new byte[length];
         data[..length].CopyTo(pixelData);
         Width = newWidth;

@@ -35,7 +35,7 @@ public sealed class RenderFrame
     {
         for (var p = 0; p < used; p++)
             foreach (var quad in pool[p].Quads)
-                if (quad.Color.W > 0f && quad.Texture is Picture picture && !picture.IsReadyToDraw()) return true;
+                if (quad.Color.W > 0f && quad.Texture is Picture { IsDecoded: false }) return true;
         return false;
     }
 
