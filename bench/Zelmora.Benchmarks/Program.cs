@@ -12,3 +12,4 @@ if (which is "all" or "server") ScoreServerBenchmark.Run();
 if (which is "all" or "decibel") DecibelBenchmark.Run();
 if (which is "all" or "coins") CoinGameBenchmark.Run();
 if (which is "all" or "replay") ReplayBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
+if (which is "all" or "startup") StartupBenchmark.Run();
