@@ -8,3 +8,4 @@ if (which is "all" or "blur") BlurBenchmark.Run();
 if (which is "all" or "sdl") SdlFrameBenchmark.Run();
 if (which is "all" or "visit") VisitBenchmark.Run();
 if (which is "all" or "server") ScoreServerBenchmark.Run();
+if (which is "all" or "tracking") TrackingBenchmark.Run();

@@ -126,6 +126,29 @@ internal sealed class Canvas
         px[i + 3] = a + px[i + 3] * k;
     }
 
+    /// <summary>A copy <paramref name="factor"/> times smaller, each pixel the mean of its block.</summary>
+    public Canvas Reduce(int factor)
+    {
+        var small = new Canvas(Width / factor, Height / factor, Scale / factor);
+        var k = 1f / (factor * factor);
+        for (var y = 0; y < small.Height; y++)
+        {
+            for (var x = 0; x < small.Width; x++)
+            {
+                var o = (y * small.Width + x) * 4;
+                for (var dy = 0; dy < factor; dy++)
+                {
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var i = ((y * factor + dy) * Width + x * factor + dx) * 4;
+                        for (var c = 0; c < 4; c++) small.px[o + c] += px[i + c] * k;
+                    }
+                }
+            }
+        }
+        return small;
+    }
+
     /// <summary>Writes the picture as a PNG with straight alpha.</summary>
     public void Save(string path)
     {
