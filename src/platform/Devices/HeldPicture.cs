@@ -58,13 +58,9 @@ internal sealed class HeldPicture
         var radius = (int)MathF.Round(pose.Blur);
         if (radius > 0)
         {
-            // Two passes of a box blur are close to a gaussian.
             if (scratch.Length != frame.Length) scratch = new byte[frame.Length];
-            for (var pass = 0; pass < 2; pass++)
-            {
-                BoxBlur(frame, scratch, width, height, radius, 4, width * 4);
-                BoxBlur(scratch, frame, height, width, radius, width * 4, 4);
-            }
+            BoxBlur(frame, scratch, width, height, radius, 4, width * 4);
+            BoxBlur(scratch, frame, height, width, radius, width * 4, 4);
         }
         if (pose.Noise > 0) Grain(frame);
     }
@@ -132,47 +128,53 @@ internal sealed class HeldPicture
         if (projected != (width, height)) Place(width, height);
         if (!visible) return;
         var (pw, ph) = (levels[0].Width, levels[0].Height);
+        var b = back;
         for (var y = y0; y <= y1; y++)
         {
             var py = y + 0.5f;
             for (var x = x0; x <= x1; x++)
             {
                 var px = x + 0.5f;
-                var w = back.M31 * px + back.M32 * py + back.M33;
+                var w = b.M31 * px + b.M32 * py + b.M33;
                 if (w <= 0) continue;
-                var u = (back.M11 * px + back.M12 * py + back.M13) / w;
-                var v = (back.M21 * px + back.M22 * py + back.M23) / w;
+                var u = (b.M11 * px + b.M12 * py + b.M13) / w;
+                var v = (b.M21 * px + b.M22 * py + b.M23) / w;
                 if (u < 0 || v < 0 || u >= pw || v >= ph) continue;
                 // How many picture pixels one frame pixel spans picks the level of the pyramid.
-                var dux = (back.M11 - u * back.M31) / w;
-                var dvx = (back.M21 - v * back.M31) / w;
-                var duy = (back.M12 - u * back.M32) / w;
-                var dvy = (back.M22 - v * back.M32) / w;
-                var span = MathF.Sqrt(MathF.Max(dux * dux + dvx * dvx, duy * duy + dvy * dvy));
-                var level = span <= 1f ? 0 : Math.Min(levels.Count - 1, (int)MathF.Log2(span));
+                var dux = (b.M11 - u * b.M31) / w;
+                var dvx = (b.M21 - v * b.M31) / w;
+                var duy = (b.M12 - u * b.M32) / w;
+                var dvy = (b.M22 - v * b.M32) / w;
+                var span = MathF.Max(dux * dux + dvx * dvx, duy * duy + dvy * dvy);
+                var level = 0;
+                for (; span >= 4f && level < levels.Count - 1; span *= 0.25f) level++;
                 Sample(level, u, v, frame, (y * width + x) * 4);
             }
         }
     }
 
+    /// <summary>Blends the bilinear sample at picture point (u, v) of a pyramid level over the frame's pixel, by its alpha.</summary>
     private void Sample(int level, float u, float v, byte[] frame, int at)
     {
         var (pixels, w, h) = levels[level];
         var scale = 1f / (1 << level);
         var fx = Math.Clamp(u * scale - 0.5f, 0f, w - 1f);
         var fy = Math.Clamp(v * scale - 0.5f, 0f, h - 1f);
-        var ix = Math.Min((int)fx, w - 2 < 0 ? 0 : w - 2);
-        var iy = Math.Min((int)fy, h - 2 < 0 ? 0 : h - 2);
+        var ix = Math.Min((int)fx, Math.Max(0, w - 2));
+        var iy = Math.Min((int)fy, Math.Max(0, h - 2));
         var tx = fx - ix;
         var ty = fy - iy;
         var i00 = (iy * w + ix) * 4;
         var i10 = i00 + (w > 1 ? 4 : 0);
         var i01 = i00 + (h > 1 ? w * 4 : 0);
         var i11 = i01 + (w > 1 ? 4 : 0);
-        float Mix(int c) =>
-            (pixels[i00 + c] * (1 - tx) + pixels[i10 + c] * tx) * (1 - ty) + (pixels[i01 + c] * (1 - tx) + pixels[i11 + c] * tx) * ty;
-        var alpha = Mix(3) / 255f;
-        for (var c = 0; c < 3; c++) frame[at + c] = (byte)(frame[at + c] + (Mix(c) - frame[at + c]) * alpha + 0.5f);
+        var (k00, k10, k01, k11) = ((1 - tx) * (1 - ty), tx * (1 - ty), (1 - tx) * ty, tx * ty);
+        var alpha = (pixels[i00 + 3] * k00 + pixels[i10 + 3] * k10 + pixels[i01 + 3] * k01 + pixels[i11 + 3] * k11) / 255f;
+        for (var c = 0; c < 3; c++)
+        {
+            var value = pixels[i00 + c] * k00 + pixels[i10 + c] * k10 + pixels[i01 + c] * k01 + pixels[i11 + c] * k11;
+            frame[at + c] = (byte)(frame[at + c] + (value - frame[at + c]) * alpha + 0.5f);
+        }
     }
 
     private void Light(byte[] frame, int width, int height)
@@ -185,29 +187,35 @@ internal sealed class HeldPicture
         {
             for (var x = 0; x < width; x++)
             {
-                var t = (x * dx + y * dy - start) / reach;
-                var gain = 1f - pose.Light * t;
+                var gain = 1f - pose.Light * (x * dx + y * dy - start) / reach;
                 var i = (y * width + x) * 4;
-                for (var c = 0; c < 3; c++) frame[i + c] = (byte)(frame[i + c] * gain);
+                frame[i] = (byte)(frame[i] * gain);
+                frame[i + 1] = (byte)(frame[i + 1] * gain);
+                frame[i + 2] = (byte)(frame[i + 2] * gain);
             }
         }
     }
 
-    /// <summary>A running-sum box blur along one direction; <paramref name="step"/> between samples, <paramref name="stride"/> between lines.</summary>
+    /// <summary>A running-sum box blur of the colour along one direction; <paramref name="step"/> between samples, <paramref name="stride"/> between lines.</summary>
     private static void BoxBlur(byte[] from, byte[] to, int length, int lines, int radius, int step, int stride)
     {
         var div = 2 * radius + 1;
         for (var line = 0; line < lines; line++)
         {
             var basis = line * stride;
-            for (var c = 0; c < 4; c++)
+            for (var c = 0; c < 3; c++)
             {
                 var sum = 0;
                 for (var k = -radius; k <= radius; k++) sum += from[basis + Math.Clamp(k, 0, length - 1) * step + c];
-                for (var i = 0; i < length; i++)
+                var last = basis + (length - 1) * step + c;
+                var first = basis + c;
+                var at = basis + c;
+                var ahead = basis + (radius + 1) * step + c;
+                var behind = basis - radius * step + c;
+                for (var i = 0; i < length; i++, at += step, ahead += step, behind += step)
                 {
-                    to[basis + i * step + c] = (byte)((sum + div / 2) / div);
-                    sum += from[basis + Math.Min(i + radius + 1, length - 1) * step + c] - from[basis + Math.Max(i - radius, 0) * step + c];
+                    to[at] = (byte)((sum + div / 2) / div);
+                    sum += from[i + radius + 1 < length ? ahead : last] - from[i - radius > 0 ? behind : first];
                 }
             }
         }
@@ -215,24 +223,20 @@ internal sealed class HeldPicture
 
     private void Grain(byte[] frame)
     {
-        // Three uniform draws summed are near enough to a normal distribution for sensor grain.
+        // Three bytes of one xorshift draw, summed, stand for the three uniform draws.
         var scale = 2f * pose.Noise / 255f;
-        for (var i = 0; i < frame.Length; i += 4)
+        var state = grain;
+        for (var i = 0; i < frame.Length; i++)
         {
-            for (var c = 0; c < 3; c++)
-            {
-                var s = Next() + Next() + Next() - 1.5f;
-                frame[i + c] = (byte)Math.Clamp(frame[i + c] + s * scale * 255f, 0f, 255f);
-            }
+            if ((i & 3) == 3) continue;
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            var s = ((state & 0xFF) + ((state >> 8) & 0xFF) + ((state >> 16) & 0xFF)) / 255f - 1.5f;
+            var value = frame[i] + s * scale * 255f;
+            frame[i] = (byte)(value < 0 ? 0 : value > 255 ? 255 : value);
         }
-    }
-
-    private float Next()
-    {
-        grain ^= grain << 13;
-        grain ^= grain >> 17;
-        grain ^= grain << 5;
-        return (grain >> 8) * (1f / (1 << 24));
+        grain = state;
     }
 
     private static byte[] ToRgba(Picture picture)

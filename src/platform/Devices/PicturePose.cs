@@ -32,7 +32,7 @@ public sealed record PicturePose
     /// <summary>Direction the light falls off towards, degrees from the frame's x axis.</summary>
     public float LightDirection { get; init; } = 30f;
 
-    /// <summary>Blur of the whole frame (a shaky or badly focused camera), radius in pixels.</summary>
+    /// <summary>Blur of the whole frame (a shaky or badly focused camera): the radius of a box blur, in pixels.</summary>
     public float Blur { get; init; }
 
     /// <summary>Sensor noise, the standard deviation in levels of 255.</summary>
