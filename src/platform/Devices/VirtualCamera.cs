@@ -95,8 +95,11 @@ public sealed class VirtualCamera : ICameraDevice
         held = picture == null ? null : held?.Source == picture ? held.MovedTo(pose) : new HeldPicture(picture, pose);
     }
 
-    /// <summary>Where the shown picture's corners are in the frames (top-left, top-right, bottom-right, bottom-left); none without one.</summary>
-    public Vector2[]? ShownCorners => held?.Corners(frameWidth, frameHeight);
+    /// <summary>
+    /// Where the shown picture's corners are in the frames (top-left, top-right, bottom-right,
+    /// bottom-left); none without a picture or before the camera was first opened.
+    /// </summary>
+    public Vector2[]? ShownCorners => frameWidth == 0 ? null : held?.Corners(frameWidth, frameHeight);
 
     private static byte[] PaintBackdrop(int w, int h)
     {
