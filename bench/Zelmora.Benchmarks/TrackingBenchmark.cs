@@ -28,7 +28,6 @@ internal static class TrackingBenchmark
             var fit = matcher.Match(reference);
             analysis.Add(watch.Elapsed.TotalMilliseconds);
             total++;
-            if (Environment.GetEnvironmentVariable("TRACE") != null) Console.WriteLine($"pos {fit.Inliers} {fit.Likeness:0.00}");
             if (fit.Strength == FitStrength.Strong) found++;
             else if (fit.Strength == FitStrength.Weak) weak++;
             else Console.WriteLine($"  missed {pose} inliers {fit.Inliers}");
@@ -42,13 +41,10 @@ internal static class TrackingBenchmark
             
             var watch = Stopwatch.StartNew();
             matcher.Detect(frame.Pixels, frame.Width, frame.Height);
-            var detect = watch.Elapsed.TotalMilliseconds;
             var fit = matcher.Match(reference);
             analysis.Add(watch.Elapsed.TotalMilliseconds);
-            if (watch.Elapsed.TotalMilliseconds > 15) Console.WriteLine($"  slow {name}: detect {detect:0.0} total {watch.Elapsed.TotalMilliseconds:0.0} inliers {fit.Inliers}");
             frames++;
             mostInliers = Math.Max(mostInliers, fit.Inliers);
-            if (Environment.GetEnvironmentVariable("TRACE") != null) Console.WriteLine($"neg {fit.Inliers} {fit.Likeness:0.00} {name}");
             if (fit.Strength == FitStrength.Strong)
             {
                 falseFinds++;
@@ -57,5 +53,82 @@ internal static class TrackingBenchmark
             else if (fit.Strength == FitStrength.Weak) falseWeak++;
         }
         Console.WriteLine($"frames without the target: {falseFinds} false finds, {falseWeak} weak in {frames}; most agreeing matches {mostInliers}; analysis mean {analysis.Average():0.00} ms, max {analysis.Max():0.00} ms");
+        OnTheEngine();
+    }
+
+    /// <summary>The frame thread's share while the worker analyses, and how soon a print held up is detected, in real time.</summary>
+    private static void OnTheEngine()
+    {
+        using var backend = new HeadlessBackend();
+        using var engine = new Engine(backend);
+        Scenes.Register("scan", () => SceneObject.Create("ImageTarget").Add<TrackedTarget>());
+        Scenes.Load("scan");
+        engine.RunFrame();
+        var target = SceneObject.FindFirst<TrackedTarget>()!;
+        var timed = new TimedTracker(new FeatureTargetTracker(Path.GetDirectoryName(RecognitionViews.ReferencePath)!));
+        TargetTracking.Current.Tracker = timed;
+        Permissions.Current.Request(Permissions.Camera);
+        Permissions.Emulated!.Answer(Permissions.Camera, true);
+        var camera = new LiveCamera(null, 640, 480, 30);
+        camera.Play();
+        TargetTracking.Current.Camera = camera;
+
+        // Engine frames paced at 60 Hz of wall time, so the 30 fps camera and the worker run as they would.
+        void Frame()
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.RunFrame();
+            var left = 1000.0 / 60 - Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+        }
+        var poses = RecognitionViews.TargetPoses(12, seed: 5);
+        var print = RecognitionViews.Print;
+        backend.Camera.Show(print, poses[0]);
+        for (var i = 0; i < 60; i++) Frame();
+        timed.Clear();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < 300; i++) Frame();
+        var perFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 300.0;
+        Console.WriteLine($"frame thread, print in view: Analyse {timed.Mean:0.000} ms mean, {timed.Max:0.000} ms max over {timed.Calls} camera frames, {timed.FrameThreadBytes / Math.Max(1, timed.Calls)} B each; whole process {perFrame:0} B per engine frame; status {target.Status}");
+
+        var delays = new List<double>();
+        foreach (var pose in poses)
+        {
+            backend.Camera.Show(null);
+            while (target.Status != TrackingStatus.NoPose) Frame();
+            backend.Camera.Show(print, pose);
+            var shown = Stopwatch.StartNew();
+            while (target.Status != TrackingStatus.Detected && shown.Elapsed.TotalSeconds < 3) Frame();
+            delays.Add(shown.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine($"print held up to detected (real time, 60 Hz frames, 30 fps camera): mean {delays.Average():0} ms, max {delays.Max():0} ms over {delays.Count} holds");
+    }
+
+    /// <summary>Times the frame thread's part of the recogniser.</summary>
+    private sealed class TimedTracker(ITargetTracker inner) : ITargetTracker
+    {
+        private double total;
+
+        public int Calls { get; private set; }
+
+        public double Max { get; private set; }
+
+        public long FrameThreadBytes { get; private set; }
+
+        public double Mean => Calls == 0 ? 0 : total / Calls;
+
+        public void Clear() => (total, Calls, Max, FrameThreadBytes) = (0, 0, 0, 0);
+
+        public void Analyse(LiveCamera camera, IReadOnlyList<TrackedTarget> targets, TargetTracking tracking)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            inner.Analyse(camera, targets, tracking);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            FrameThreadBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            (total, Calls, Max) = (total + ms, Calls + 1, Math.Max(Max, ms));
+        }
+
+        public bool RequestContinuousFocus(LiveCamera? camera) => inner.RequestContinuousFocus(camera);
     }
 }
