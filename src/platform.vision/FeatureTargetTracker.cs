@@ -79,7 +79,7 @@ public sealed class FeatureTargetTracker : ITargetTracker
     {
         if (targets.Count != names.Length) return false;
         for (var i = 0; i < names.Length; i++)
-            if (!ReferenceEquals(targets[i].TargetName, names[i]) && targets[i].TargetName != names[i]) return false;
+            if (targets[i].TargetName != names[i]) return false;
         return true;
     }
 
@@ -88,15 +88,20 @@ public sealed class FeatureTargetTracker : ITargetTracker
     {
         int count;
         bool available;
+        string[]? said = null;
         lock (gate)
         {
             available = !unavailable;
             count = changeCount;
             Array.Copy(changes, reporting, count);
             changeCount = 0;
-            foreach (var warning in warnings) Log.Warning(warning);
-            warnings.Clear();
+            if (warnings.Count > 0)
+            {
+                said = warnings.ToArray();
+                warnings.Clear();
+            }
         }
+        foreach (var warning in said ?? []) Log.Warning(warning);
         for (var i = 0; i < count; i++) tracking.Report(reporting[i].Name, reporting[i].Status, reporting[i].Detail);
         return available;
     }
@@ -107,8 +112,9 @@ public sealed class FeatureTargetTracker : ITargetTracker
         {
             lock (gate)
             {
-                if (!frameWaiting && !Monitor.Wait(gate, IdleMilliseconds) && !frameWaiting)
+                while (!frameWaiting)
                 {
+                    if (Monitor.Wait(gate, IdleMilliseconds) || frameWaiting) continue;
                     workerRunning = false;
                     return;
                 }
@@ -126,7 +132,7 @@ public sealed class FeatureTargetTracker : ITargetTracker
             }
             try
             {
-                AnalyseOnWorker(matcher);
+                Look(matcher);
             }
             catch (Exception e)
             {
@@ -147,21 +153,22 @@ public sealed class FeatureTargetTracker : ITargetTracker
         }
     }
 
-    private void AnalyseOnWorker(TargetMatcher matcher)
+    /// <summary>The worker's analysis of the frame in hand: every target's fit, and the changes of status it makes.</summary>
+    private void Look(TargetMatcher recogniser)
     {
         var frame = analysing;
-        matcher.Detect(frame.Pixels.AsSpan(0, frame.Width * frame.Height * 4), frame.Width, frame.Height);
+        recogniser.Detect(frame.Pixels.AsSpan(0, frame.Width * frame.Height * 4), frame.Width, frame.Height);
         foreach (var name in frame.Names)
         {
             if (!known.TryGetValue(name, out var target))
             {
                 var path = Path.Combine(frame.Folder, name + ".png");
-                target = (matcher.LoadReference(path), new TargetFollower());
+                target = (recogniser.LoadReference(path), new TargetFollower());
                 known[name] = target;
                 if (target.Reference == null)
                     lock (gate) warnings.Add($"Image target '{name}' has no reference picture ({path}); it cannot be recognised");
             }
-            if (target.Reference == null || !target.Follower.Step(matcher.Match(target.Reference).Strength)) continue;
+            if (target.Reference == null || !target.Follower.Step(recogniser.Match(target.Reference).Strength)) continue;
             lock (gate)
             {
                 // A frame thread that has not looked for a while misses the oldest changes, never the latest.
