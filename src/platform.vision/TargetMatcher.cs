@@ -186,10 +186,11 @@ internal sealed unsafe class TargetMatcher : IDisposable
         var frameKeys = new ReadOnlySpan<KeyPoint>((void*)keypoints.ElemPtr, frameCount);
         var refWords = reference.Descriptors;
         var refCount = reference.Count;
-        var fromPoints = new Span<Vector2>(from.DataPointer, MaxMatches);
-        var toPoints = new Span<Vector2>(to.DataPointer, MaxMatches);
+        // Back to their full length, within the buffers made at the start: no new memory.
         from.Resize(MaxMatches);
         to.Resize(MaxMatches);
+        var fromPoints = new Span<Vector2>(from.DataPointer, MaxMatches);
+        var toPoints = new Span<Vector2>(to.DataPointer, MaxMatches);
         var count = 0;
         for (var q = 0; q < frameCount && count < MaxMatches; q++)
         {
