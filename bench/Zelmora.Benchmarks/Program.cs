@@ -13,3 +13,4 @@ if (which is "all" or "decibel") DecibelBenchmark.Run();
 if (which is "all" or "coins") CoinGameBenchmark.Run();
 if (which is "all" or "replay") ReplayBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
 if (which is "all" or "startup") StartupBenchmark.Run();
+if (which is "all" or "tracking") TrackingBenchmark.Run();

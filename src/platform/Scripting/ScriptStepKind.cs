@@ -47,6 +47,8 @@ public enum ScriptStepKind
 
     /// <summary><c>store KEY NUMBER</c>: write a stored preference, as a game storing its score does.</summary>
     Store,
+    /// <summary><c>camera PATH [size S] [tilt D] …</c>: hold the picture resource PATH up to the virtual camera; <c>camera none</c> takes it away.</summary>
+    Camera,
 
     /// <summary><c>quit</c>: end the app.</summary>
     Quit,

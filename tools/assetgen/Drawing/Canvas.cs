@@ -126,6 +126,29 @@ internal sealed class Canvas
         px[i + 3] = a + px[i + 3] * k;
     }
 
+    /// <summary>A copy <paramref name="factor"/> times smaller, each pixel the mean of its block.</summary>
+    public Canvas Reduce(int factor)
+    {
+        var small = new Canvas(Width / factor, Height / factor, Scale / factor);
+        var k = 1f / (factor * factor);
+        for (var y = 0; y < small.Height; y++)
+        {
+            for (var x = 0; x < small.Width; x++)
+            {
+                var o = (y * small.Width + x) * 4;
+                for (var dy = 0; dy < factor; dy++)
+                {
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var i = ((y * factor + dy) * Width + x * factor + dx) * 4;
+                        for (var c = 0; c < 4; c++) small.px[o + c] += px[i + c] * k;
+                    }
+                }
+            }
+        }
+        return small;
+    }
+
     /// <summary>The size of a full-screen picture, which also ships at half size.</summary>
     public const int FullScreenWidth = 1080, FullScreenHeight = 1920;
 
@@ -145,29 +168,8 @@ internal sealed class Canvas
         if (Width == FullScreenWidth && Height == FullScreenHeight)
         {
             var half = Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + HalfSizeSuffix + Path.GetExtension(path));
-            Write(half, HalfSize(), Width / 2, Height / 2);
+            Write(half, Reduce(2).px, Width / 2, Height / 2);
         }
-    }
-
-    // Each pixel of the copy averages a 2 × 2 block; the colours are premultiplied, so this is exact.
-    private float[] HalfSize()
-    {
-        int w = Width / 2, h = Height / 2;
-        var half = new float[w * h * 4];
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var top = (2 * y * Width + 2 * x) * 4;
-                var bottom = top + Width * 4;
-                var o = (y * w + x) * 4;
-                for (var c = 0; c < 4; c++)
-                {
-                    half[o + c] = (px[top + c] + px[top + 4 + c] + px[bottom + c] + px[bottom + 4 + c]) * 0.25f;
-                }
-            }
-        }
-        return half;
     }
 
     private static void Write(string path, float[] premultiplied, int width, int height)
