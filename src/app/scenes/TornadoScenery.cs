@@ -89,6 +89,7 @@ internal sealed class TornadoScenery
         var view = picture.Add<TextureView>();
         view.Texture = camera.Target;
         view.ReceivesPointer = false;
+        picture.Add<RenderWhileShown>().camera = camera;
         return new TornadoScenery(group, tornado, camera, view);
     }
 
