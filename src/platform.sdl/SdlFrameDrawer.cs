@@ -40,6 +40,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     public void Draw(RenderFrame frame)
     {
         Textures.Sweep();
+        tinted.Trim();
 
         SDL_SetRenderTarget(renderer, null);
         SDL_SetRenderClipRect(renderer, null);
@@ -129,7 +130,8 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         SDL_Texture* handle = null;
         var premultiplied = false;
         var col = quad.Color;
-        var tintedCopy = softwareRenderer && col != System.Numerics.Vector4.One && quad.Texture is { IsReleased: false } small && SdlTintedCopies.Serves(small);
+        var tintedCopy = softwareRenderer && col != System.Numerics.Vector4.One
+            && quad.Texture is Picture { IsReleased: false } small && SdlTintedCopies.Serves(small);
         if (tintedCopy)
         {
             handle = tinted.Get((Picture)quad.Texture!, col);

@@ -6,7 +6,7 @@ namespace Quillmark.Platform.Sdl;
 
 /// <summary>
 /// The software renderer blends a texture drawn with a colour through SDL's generic modulating blitter,
-/// about six times slower per pixel than its plain blend. A small picture drawn in many colours (a
+/// about three times slower per pixel than its plain blend. A small picture drawn in many colours (a
 /// particle) is drawn there from copies with the colour multiplied in, one per colour in 64 steps a
 /// channel: the same blend, within a step (two levels of 255).
 /// </summary>
@@ -17,21 +17,19 @@ internal sealed unsafe class SdlTintedCopies(SDL_Renderer* renderer) : IDisposab
 
     private const int Steps = 63;
 
-    // A new colour beyond this many copies starts the set afresh (a particle fading through its life uses a few hundred).
+    // Past this many copies the set starts afresh at the next frame (a funnel of particles fading through
+    // their lives uses a few hundred).
     private const int MaxCopies = 1024;
 
     private readonly Dictionary<long, nint> copies = new();
     private readonly byte[] scratch = new byte[MaxSourcePixels * 4];
 
-    /// <summary>Copies made since start (tests and benchmarks watch this).</summary>
-    public int made { get; private set; }
-
     /// <summary>True when <see cref="Get"/> serves the picture: small, RGBA, decoded and in memory.</summary>
-    public static bool Serves(Texture texture) =>
-        texture is Picture { Format: PixelFormat.Rgba32, HasPixelsInMemory: true, IsDecoded: true } p && p.Width * p.Height <= MaxSourcePixels;
+    public static bool Serves(Picture picture) =>
+        picture is { Format: PixelFormat.Rgba32, HasPixelsInMemory: true, IsDecoded: true } && picture.Width * picture.Height <= MaxSourcePixels;
 
     /// <summary>
-    /// The picture in <paramref name="color"/> (straight alpha), to draw unmodulated; null when the colour
+    /// The picture in <paramref name="color"/>, premultiplied, to draw in white; null when the colour
     /// rounds to fully transparent, which draws nothing, or SDL refused the copy.
     /// </summary>
     public SDL_Texture* Get(Picture picture, Vector4 color)
@@ -40,10 +38,15 @@ internal sealed unsafe class SdlTintedCopies(SDL_Renderer* renderer) : IDisposab
         if (a == 0) return null;
         var key = ((long)picture.Id << 40) | ((long)(picture.Version & 0xFFFF) << 24) | (long)((r << 18) | (g << 12) | (b << 6) | a);
         if (copies.TryGetValue(key, out var found)) return (SDL_Texture*)found;
-        if (copies.Count >= MaxCopies) Dispose();
         var copy = Make(picture, r, g, b, a);
         if (copy != null) copies[key] = (nint)copy;
         return copy;
+    }
+
+    /// <summary>Called between frames: no drawing still queued can use a copy it frees.</summary>
+    public void Trim()
+    {
+        if (copies.Count > MaxCopies) Dispose();
     }
 
     public void Dispose()
@@ -56,6 +59,7 @@ internal sealed unsafe class SdlTintedCopies(SDL_Renderer* renderer) : IDisposab
 
     private SDL_Texture* Make(Picture picture, int r, int g, int b, int a)
     {
+        // Bytes B, G, R, A (ARGB8888): the screen's own channel order, which SDL's blitters know best.
         var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_BGRA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, picture.Width, picture.Height);
         if (handle == null) return null;
         var source = picture.Pixels;
@@ -73,7 +77,6 @@ internal sealed unsafe class SdlTintedCopies(SDL_Renderer* renderer) : IDisposab
         fixed (byte* p = scratch) SDL_UpdateTexture(handle, null, (IntPtr)p, picture.Width * 4);
         SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL_SetTextureScaleMode(handle, picture.Smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
-        made++;
         return handle;
     }
 }
