@@ -9,7 +9,8 @@ namespace Quillmark.Platform.Sdl;
 /// become triangles, batched while texture and clip stay the same, in the order the pass holds them.
 /// Pictures are blended with straight alpha; render targets are cleared to premultiplied colour and,
 /// since blending straight-alpha sources into them yields premultiplied colour, they are drawn back with
-/// the premultiplied blend.
+/// the premultiplied blend. On the software renderer a small picture drawn in a colour (a particle) is
+/// drawn from a copy in that colour (<see cref="SdlTintedCopies"/>).
 /// </summary>
 internal sealed unsafe class SdlFrameDrawer : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     private int[] indices = [];
     private int vertexCount;
     private SDL_Texture* batchTexture;
+    private readonly SdlTintedCopies tinted;
     private bool clipSet;
     private SDL_Rect clipRect;
 
@@ -28,6 +30,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         softwareRenderer = SDL_GetRendererName(renderer) == "software";
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         Textures = new SdlTextureCache(renderer);
+        tinted = new SdlTintedCopies(renderer);
     }
 
     /// <summary>The renderer's copies of the textures the frames draw.</summary>
@@ -37,6 +40,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     public void Draw(RenderFrame frame)
     {
         Textures.Sweep();
+        tinted.Trim();
 
         SDL_SetRenderTarget(renderer, null);
         SDL_SetRenderClipRect(renderer, null);
@@ -82,7 +86,11 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     }
 
     /// <summary>Frees the textures; the renderer itself belongs to whoever made it.</summary>
-    public void Dispose() => Textures.Dispose();
+    public void Dispose()
+    {
+        tinted.Dispose();
+        Textures.Dispose();
+    }
 
     private void DrawPass(RenderPass pass)
     {
@@ -121,7 +129,16 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         if (quad.Color.W <= 0f) return;
         SDL_Texture* handle = null;
         var premultiplied = false;
-        if (quad.Texture != null)
+        var col = quad.Color;
+        var tintedCopy = softwareRenderer && col != System.Numerics.Vector4.One
+            && quad.Texture is Picture { IsReleased: false } small && SdlTintedCopies.Serves(small);
+        if (tintedCopy)
+        {
+            handle = tinted.Get((Picture)quad.Texture!, col);
+            if (handle == null) return;
+            col = System.Numerics.Vector4.One;
+        }
+        else if (quad.Texture != null)
         {
             handle = Textures.Get(quad.Texture);
             if (handle == null) return; // released: draws nothing
@@ -136,7 +153,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         }
         var clipChanges = quad.Clipped != clipSet || (quad.Clipped && !Same(clip, clipRect));
         if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
-        if (softwareRenderer && handle != null && !premultiplied)
+        if (softwareRenderer && handle != null && !premultiplied && !tintedCopy)
         {
             // An opaque picture drawn at full alpha needs no blending; the software renderer is much faster without it.
             var unblended = quad.Color.W >= 1f && Textures.IsOpaque(quad.Texture!);
@@ -150,7 +167,6 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
 
         if (softwareRenderer && handle == null && quad.Color.W >= 1f && TryFill(quad)) return;
 
-        var col = quad.Color;
         var color = premultiplied
             ? new SDL_FColor { r = col.X * col.W, g = col.Y * col.W, b = col.Z * col.W, a = col.W }
             : new SDL_FColor { r = col.X, g = col.Y, b = col.Z, a = col.W };

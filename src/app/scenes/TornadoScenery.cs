@@ -64,10 +64,12 @@ internal sealed class TornadoScenery
         tornado.ConeAngle = 0f;
         tornado.StartSpeed = 0f;
         tornado.StartLifetime = LIFETIME;
-        tornado.EmissionRate = 180f;
-        tornado.MaxParticles = 600;
+        // Half the particles of the first funnel, each twice as opaque in effect (1 - 0.75 = 0.5²), so
+        // the funnel is as dense with half the pixels blended.
+        tornado.EmissionRate = 90f;
+        tornado.MaxParticles = 300;
         tornado.StartSize = 6f;
-        tornado.StartColor = new Color(0.9f, 0.93f, 1f, 0.5f);
+        tornado.StartColor = new Color(0.9f, 0.93f, 1f, 0.75f);
         tornado.SizeOverLife = age => 0.18f + 0.5f * age;
         // Darker and denser near the ground, bright at the top, fading in and out at both ends of a life.
         tornado.ColorOverLife = age => new Color(0.62f + 0.38f * age, 0.68f + 0.32f * age, 0.85f + 0.15f * age,
@@ -89,6 +91,7 @@ internal sealed class TornadoScenery
         var view = picture.Add<TextureView>();
         view.Texture = camera.Target;
         view.ReceivesPointer = false;
+        picture.Add<RenderWhileShown>().camera = camera;
         return new TornadoScenery(group, tornado, camera, view);
     }
 

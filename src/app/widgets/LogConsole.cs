@@ -23,7 +23,10 @@ public class LogConsole : Component
         get => group != null && group.Alpha > 0f;
         set
         {
-            if (group != null) group.Alpha = value ? 1f : 0f;
+            if (group == null) return;
+            group.Alpha = value ? 1f : 0f;
+            // Shown in this frame's draw with the whole log, whichever per-frame hook ran first.
+            if (value) view?.Refresh();
         }
     }
 

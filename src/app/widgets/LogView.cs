@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Quillmark.MVC;
 using Quillmark.Platform;
 
 namespace Quillmark.Zelmora;
@@ -8,7 +9,8 @@ namespace Quillmark.Zelmora;
 /// Shows every log line of the app since the view was created, oldest first, coloured by level. Errors and
 /// exceptions are entries of <see cref="HandleLog"/>: the line, its stack trace and a blank line. Information
 /// and warning lines show their text alone, then the blank line: where they were logged is no news to the
-/// reader of the console.
+/// reader of the console. The label is given the whole log only while it can be seen (a hidden console
+/// would otherwise copy its whole history for every line); it catches up the moment it shows.
 /// </summary>
 public class LogView : Component
 {
@@ -19,6 +21,9 @@ public class LogView : Component
     public TextLabel? logText;
 
     private StringBuilder sb = new();
+
+    // The label lags behind the log only while it is hidden.
+    private bool labelBehind;
 
     // Lines logged off the main thread wait here for the next frame; the label belongs to the main thread.
     private readonly ConcurrentQueue<LogLine> pending = new();
@@ -37,6 +42,18 @@ public class LogView : Component
     protected override void OnFrame()
     {
         while (pending.TryDequeue(out var line)) Show(line);
+        if (labelBehind) Refresh();
+    }
+
+    /// <summary>The whole log, as the label shows it.</summary>
+    public string Text => sb.ToString();
+
+    /// <summary>Gives the label the whole log if it is behind and can be seen.</summary>
+    public void Refresh()
+    {
+        if (!labelBehind || logText == null || !FaderGroups.AreShowing(logText.Transform)) return;
+        logText.Text = sb.ToString();
+        labelBehind = false;
     }
 
     /// <summary>The colour name of a level: red for errors, yellow for warnings, white for information and exceptions.</summary>
@@ -47,7 +64,7 @@ public class LogView : Component
         _ => "white",
     };
 
-    /// <summary>Appends one entry (the line, its stack trace, a blank line) and shows the whole log.</summary>
+    /// <summary>Appends one entry (the line, its stack trace, a blank line) and shows the whole log (once the label can be seen).</summary>
     public void HandleLog(string logString, string stackTrace, LogLevel type) => Append(logString, stackTrace, type);
 
     private void OnMessage(LogLine line)
@@ -63,9 +80,10 @@ public class LogView : Component
     {
         var c = GetColor(type);
         // One line break of our own, whatever the system's, so the view looks the same everywhere.
-        sb.Append(string.Format(LOG_FORMAT, text, c)).Append('\n');
-        if (stackTrace != null) sb.Append(string.Format(LOG_FORMAT, stackTrace, c)).Append('\n');
+        sb.AppendFormat(LOG_FORMAT, text, c).Append('\n');
+        if (stackTrace != null) sb.AppendFormat(LOG_FORMAT, stackTrace, c).Append('\n');
         sb.Append('\n');
-        if (logText != null) logText.Text = sb.ToString();
+        labelBehind = true;
+        Refresh();
     }
 }

@@ -198,7 +198,7 @@ public sealed class DesktopRunTests : IDisposable
         var shown = "";
         void Look(LogLine line)
         {
-            if (line.Message.StartsWith("Screenshot written", StringComparison.Ordinal)) shown = SceneObject.FindFirst<LogView>()!.logText!.Text;
+            if (line.Message.StartsWith("Screenshot written", StringComparison.Ordinal)) shown = SceneObject.FindFirst<LogView>()!.Text;
         }
 
         Log.MessageReceived += Look;

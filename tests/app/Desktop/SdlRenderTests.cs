@@ -137,6 +137,33 @@ public sealed class SdlRenderTests : IDisposable
         AssertPixel(shot, 56, 32, 0, 255, 0);
     }
 
+    [Theory]
+    [InlineData(8f)]  // exactly its size: SDL's unscaled blitter, which under the plain blend makes a target's pixel opaque
+    [InlineData(13f)] // stretched
+    public void A_small_picture_drawn_in_a_colour_blends_as_the_colour_times_its_pixels_on_the_screen_and_into_a_target(float side)
+    {
+        // A particle's case: a small picture with see-through pixels, drawn in a translucent colour.
+        var disc = new Picture(8, 8);
+        disc.Fill(255, 255, 255, 255);
+        for (var x = 0; x < 8; x++) disc.Pixels[(x * 8 + x) * 4 + 3] = 0;
+        disc.MarkChanged();
+        var tint = Rgba(0.2f, 1f, 0.6f, 0.5f);
+        var target = new RenderTarget(Size, Size);
+        var shot = Draw(f =>
+        {
+            var into = f.BeginPass(target, Size, Size, Rgba(0, 0, 0, 0));
+            into.Add(DrawQuad.Rect(disc, new RectangleF(40, 40, side, side), AllUv, tint));
+            var screen = f.BeginPass(null, Size, Size, Rgba(0.5f, 0.5f, 0.5f));
+            screen.Add(DrawQuad.Rect(disc, new RectangleF(8, 8, side, side), AllUv, tint));
+            screen.Add(DrawQuad.Rect(target, new RectangleF(0, 0, Size, Size), AllUv, Rgba(1, 1, 1)));
+        });
+
+        // Half of (0.2, 1, 0.6) over mid-grey, straight onto the screen and through the target alike.
+        AssertPixel(shot, 12, 9, 89, 191, 140);
+        AssertPixel(shot, 44, 41, 89, 191, 140);
+        AssertPixel(shot, 2, 2, 128, 128, 128);
+    }
+
     [Fact]
     public void Changed_pixels_are_uploaded_again_and_released_or_lost_textures_are_freed()
     {

@@ -299,8 +299,14 @@ public sealed class WidgetTests
         Scenes.Load("next");
         fx.engine.RunFrame();
         Assert.False(console.IsDestroyed);
+        // A hidden console keeps the log and gives its label the whole of it as it shows.
         Log.Info("shown in the console");
-        Assert.Contains("shown in the console", console.view!.logText!.Text);
+        Assert.Contains("shown in the console", console.view!.Text);
+        Assert.DoesNotContain("shown in the console", console.view.logText!.Text);
+        console.visible = true;
+        Assert.Contains("shown in the console", console.view.logText.Text);
+        Log.Info("while shown");
+        Assert.EndsWith("<color=white>while shown</color>\n\n", console.view.logText.Text);
         Assert.True(ConsoleOverlay.Build(show: true).visible);
     }
 

@@ -91,14 +91,13 @@ public class CollectionGameView : CanvasView, IGame, ILocalization
     }
 
     /// <summary>
-    /// Shows or hides the view; the treasure box follows it, and the tornado's camera renders only while
-    /// the view shows (the coins fly and can be picked either way).
+    /// Shows or hides the view; the treasure box follows it (the tornado's camera renders only while its
+    /// picture shows; the coins fly and can be picked either way).
     /// </summary>
     public override void SetActive(bool active)
     {
         base.SetActive(active);
         treasureBox.Owner.SetActive(active);
-        tornadoCamera.IsEnabled = active;
     }
 
     public void Localization()
