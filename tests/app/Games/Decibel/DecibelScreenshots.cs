@@ -9,7 +9,8 @@ namespace Quillmark.Zelmora.Tests.Games.Decibel;
 
 /// <summary>
 /// Renders the shout game's screenshots in the offscreen SDL window, in the three languages, from the
-/// scripts docs/screenshots/scripts/decibel_*.txt. It runs only when ZELMORA_SCREENSHOTS names the
+/// scripts docs/screenshots/scripts/decibel_*.txt: the first plays the visit up to station 3, the second
+/// the shout game. It runs only when ZELMORA_SCREENSHOTS names the
 /// repository's root (the scripts' paths are relative to it); otherwise it does nothing.
 /// </summary>
 public sealed class DecibelScreenshots
@@ -38,7 +39,6 @@ public sealed class DecibelScreenshots
             ZelmoraApp.Register(new AppSettings());
             var runner = new ScriptRunner(engine, screenshotFolder: root);
             Run(runner, Path.Combine(root, "docs", "screenshots", "scripts", $"decibel_arrive_{language}.txt"));
-            SceneObject.Find("mapView")!.Get<MapView>()!.ShowMap(3);
             Run(runner, Path.Combine(root, "docs", "screenshots", "scripts", $"decibel_{language}.txt"));
         }
         finally
