@@ -1,6 +1,6 @@
 using Zelmora.Benchmarks;
 
-// dotnet run -c Release --project bench/Zelmora.Benchmarks [-- name]
+// dotnet run -c Release --project bench/Zelmora.Benchmarks [-- name] (replay takes a visit count: -- replay 100)
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBenchmark.Run();
 if (which is "all" or "ui") UiBenchmark.Run();
@@ -11,3 +11,6 @@ if (which is "all" or "visit") VisitBenchmark.Run();
 if (which is "all" or "server") ScoreServerBenchmark.Run();
 if (which is "all" or "decibel") DecibelBenchmark.Run();
 if (which is "all" or "coins") CoinGameBenchmark.Run();
+if (which is "all" or "replay") ReplayBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
+if (which is "all" or "startup") StartupBenchmark.Run();
+if (which is "all" or "tracking") TrackingBenchmark.Run();

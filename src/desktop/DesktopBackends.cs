@@ -11,7 +11,8 @@ internal static class DesktopBackends
         var locales = options.languageTag is { } tag ? new[] { tag } : null;
         if (options.headless)
         {
-            var headless = new HeadlessBackend(options.dataDir);
+            // Screenshots of a headless run are drawn by SDL's software renderer, as in the window.
+            var headless = new HeadlessBackend(options.dataDir) { ScreenRenderer = SdlBackend.CreateScreenRenderer() };
             if (options.size is { } s) headless.ScreenSize = s;
             if (locales != null) headless.PreferredLocales = locales;
             if (options.microphone != null) headless.Microphone.Signal = MicrophoneOption.Signal(options.microphone);

@@ -104,6 +104,11 @@ internal sealed record DesktopOptions
                                       shake S              shake the device vigorously for S seconds (4.5 g)
                                       screenshot FILE      write the last frame as a PNG
                                       target NAME STATUS   the tracker sees image target NAME (tracked, detected, extended, limited, lost)
+                                      store KEY NUMBER     write a stored preference (score_1, score_2, score_3...)
+                                      camera PICTURE [size S] [tilt D] [axis D] [turn D] [x X] [y Y] [light L] [blur R] [noise N]
+                                                           hold a picture resource (Targets/ImageTarget) up to the virtual camera:
+                                                           share of the frame it covers, lean and its axis, turn in degrees, offset
+                                                           from the centre, uneven light 0-1, blur radius, grain; camera none ends it
                                       quit                 end the app
                                     Lines starting with # are comments; seconds are at most a day (86400).
                                     A step that cannot be done ends the run with exit code 1.

@@ -1,29 +1,20 @@
-using System.Drawing;
 using SDL;
 using static SDL.SDL3;
 
 namespace Quillmark.Platform.Sdl;
 
 /// <summary>
-/// Drawing on SDL's 2D renderer: each pass's quads become triangles, batched while texture and clip
-/// stay the same, in the order the pass holds them. Pictures are blended with straight alpha; render
-/// targets are cleared to premultiplied colour and, since blending straight-alpha sources into them
-/// yields premultiplied colour, they are drawn back with the premultiplied blend.
-/// The back buffer is shown at the start of the next frame rather than at the end of
-/// <see cref="Present"/>, so the end-of-frame step can still read the frame back.
+/// The window's renderer: frames are drawn by <see cref="SdlFrameDrawer"/>; a frame that brings nothing
+/// new is not drawn, and the window keeps the last one. The back buffer is shown at the start of the
+/// next frame rather than at the end of <see cref="Present"/>, so the end-of-frame step can still read
+/// the frame back.
 /// </summary>
 internal sealed unsafe partial class SdlPlatform
 {
     private const double PacedFrameSeconds = 1.0 / 60.0;
 
     private SDL_Renderer* renderer;
-    private SdlTextureCache? textures;
-    private SDL_Vertex[] vertices = new SDL_Vertex[4 * 256];
-    private int[] indices = [];
-    private int vertexCount;
-    private SDL_Texture* batchTexture;
-    private bool clipSet;
-    private SDL_Rect clipRect;
+    private SdlFrameDrawer? drawer;
     private bool pendingFlip;
     private bool vsyncOn;
     private ulong lastFlipTicks;
@@ -46,9 +37,7 @@ internal sealed unsafe partial class SdlPlatform
     /// <summary>Frames shown on the window so far (one behind <see cref="presentedFrames"/> until the next poll).</summary>
     internal int flippedFrames { get; private set; }
 
-    internal SdlTextureCache? textureCache => textures;
-
-    private bool softwareRenderer;
+    internal SdlTextureCache? textureCache => drawer?.Textures;
 
     private void OpenRenderer()
     {
@@ -70,11 +59,9 @@ internal sealed unsafe partial class SdlPlatform
         if (renderer == null) throw new InvalidOperationException($"SDL could not make a renderer: {Error()}");
 
         rendererName = SDL_GetRendererName(renderer) ?? "";
-        softwareRenderer = rendererName == "software";
         // Frames of a fixed step do not follow the display's time, so they run as fast as they can.
         vsyncOn = options.Vsync && options.FixedStep == null && SDL_SetRenderVSync(renderer, 1);
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        textures = new SdlTextureCache(renderer);
+        drawer = new SdlFrameDrawer(renderer);
         UpdateScreenSize();
         Log.Info($"SDL renderer: {rendererName} on {videoDriver}, {ScreenSize.width}x{ScreenSize.height} pixels, vsync {(vsyncOn ? "on" : "off")}");
     }
@@ -97,17 +84,7 @@ internal sealed unsafe partial class SdlPlatform
     {
         keptFrame = null;
         redrawNeeded = false;
-        textures!.Sweep();
-
-        SDL_SetRenderTarget(renderer, null);
-        SDL_SetRenderClipRect(renderer, null);
-        SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
-        SDL_RenderClear(renderer);
-
-        for (var i = 0; i < frame.PassCount; i++) DrawPass(frame.GetPass(i));
-
-        SDL_SetRenderTarget(renderer, null);
-        SDL_SetRenderClipRect(renderer, null);
+        drawer!.Draw(frame);
         pendingFlip = true;
         presentedFrames++;
     }
@@ -123,33 +100,7 @@ internal sealed unsafe partial class SdlPlatform
         // A kept frame was not drawn into the back buffer; it is drawn now to be read.
         if (keptFrame != null) Draw(keptFrame);
         if (presentedFrames == 0 || !pendingFlip) return false;
-        SDL_SetRenderTarget(renderer, null);
-        var surface = SDL_RenderReadPixels(renderer, null);
-        if (surface == null)
-        {
-            Log.Warning($"SDL could not read the screen back: {Error()}");
-            return false;
-        }
-        var rgb = SDL_ConvertSurface(surface, SDL_PixelFormat.SDL_PIXELFORMAT_RGB24);
-        SDL_DestroySurface(surface);
-        if (rgb == null)
-        {
-            Log.Warning($"SDL could not convert the screen read-back: {Error()}");
-            return false;
-        }
-        try
-        {
-            int w = rgb->w, h = rgb->h, row = w * 3;
-            var data = new byte[row * h];
-            var source = (byte*)rgb->pixels;
-            for (var y = 0; y < h; y++) new ReadOnlySpan<byte>(source + y * rgb->pitch, row).CopyTo(data.AsSpan(y * row, row));
-            into.CopyPixels(w, h, PixelFormat.Rgb24, data);
-            return true;
-        }
-        finally
-        {
-            SDL_DestroySurface(rgb);
-        }
+        return drawer!.ReadPixels(into);
     }
 
     /// <summary>
@@ -180,163 +131,10 @@ internal sealed unsafe partial class SdlPlatform
         flippedFrames++;
     }
 
-    private void DrawPass(RenderPass pass)
-    {
-        var premultipliedTarget = false;
-        if (pass.Target != null)
-        {
-            var target = textures!.Get(pass.Target);
-            if (target == null) return;
-            SDL_SetRenderTarget(renderer, target);
-            premultipliedTarget = true;
-        }
-        else
-        {
-            SDL_SetRenderTarget(renderer, null);
-        }
-        SetClip(false, default);
-
-        if (pass.ClearColor is { } c)
-        {
-            // Targets keep premultiplied colour; the screen's alpha is never looked at.
-            var k = premultipliedTarget ? c.W : 1f;
-            SDL_SetRenderDrawColorFloat(renderer, c.X * k, c.Y * k, c.Z * k, c.W);
-            SDL_RenderClear(renderer);
-        }
-
-        vertexCount = 0;
-        batchTexture = null;
-        foreach (var quad in pass.Quads) AddQuad(quad);
-        FlushBatch();
-    }
-
-    private void AddQuad(in DrawQuad quad)
-    {
-        // Fully transparent quads (panels faded out) change no pixel under either blend; skipping them
-        // also spares their textures an upload until they show.
-        if (quad.Color.W <= 0f) return;
-        SDL_Texture* handle = null;
-        var premultiplied = false;
-        if (quad.Texture != null)
-        {
-            handle = textures!.Get(quad.Texture);
-            if (handle == null) return; // released: draws nothing
-            premultiplied = quad.Texture is RenderTarget;
-        }
-
-        SDL_Rect clip = default;
-        if (quad.Clipped)
-        {
-            clip = ToPixels(quad.Clip);
-            if (clip.w <= 0 || clip.h <= 0) return;
-        }
-        var clipChanges = quad.Clipped != clipSet || (quad.Clipped && !Same(clip, clipRect));
-        if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
-        if (softwareRenderer && handle != null && !premultiplied)
-        {
-            // An opaque picture drawn at full alpha needs no blending; the software renderer is much faster without it.
-            var unblended = quad.Color.W >= 1f && textures!.IsOpaque(quad.Texture!);
-            if (unblended != textures!.IsUnblended(quad.Texture!))
-            {
-                FlushBatch();
-                textures.SetUnblended(quad.Texture!, unblended);
-            }
-        }
-        if (clipChanges) SetClip(quad.Clipped, clip);
-
-        if (softwareRenderer && handle == null && quad.Color.W >= 1f && TryFill(quad)) return;
-
-        var col = quad.Color;
-        var color = premultiplied
-            ? new SDL_FColor { r = col.X * col.W, g = col.Y * col.W, b = col.Z * col.W, a = col.W }
-            : new SDL_FColor { r = col.X, g = col.Y, b = col.Z, a = col.W };
-
-        batchTexture = handle;
-        if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        vertices[vertexCount++] = Vertex(quad.P0, quad.Uv0, color);
-        vertices[vertexCount++] = Vertex(quad.P1, quad.Uv1, color);
-        vertices[vertexCount++] = Vertex(quad.P2, quad.Uv2, color);
-        vertices[vertexCount++] = Vertex(quad.P3, quad.Uv3, color);
-    }
-
-    /// <summary>
-    /// The software renderer fills triangles pixel by pixel and blends each one, but fills an opaque
-    /// rectangle with plain stores; an upright opaque colour quad (a backdrop, a panel) goes that way there.
-    /// </summary>
-    private bool TryFill(in DrawQuad q)
-    {
-        if (q.P0.Y != q.P1.Y || q.P1.X != q.P2.X || q.P2.Y != q.P3.Y || q.P3.X != q.P0.X || q.P1.X <= q.P0.X || q.P3.Y <= q.P0.Y)
-            return false;
-        FlushBatch();
-        var rect = new SDL_FRect { x = q.P0.X, y = q.P0.Y, w = q.P1.X - q.P0.X, h = q.P3.Y - q.P0.Y };
-        SDL_SetRenderDrawColorFloat(renderer, q.Color.X, q.Color.Y, q.Color.Z, 1f);
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_RenderFillRect(renderer, &rect);
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        return true;
-    }
-
-    private void SetClip(bool clipped, SDL_Rect clip)
-    {
-        if (clipped) SDL_SetRenderClipRect(renderer, &clip);
-        else SDL_SetRenderClipRect(renderer, null);
-        clipSet = clipped;
-        clipRect = clip;
-    }
-
-    private void FlushBatch()
-    {
-        if (vertexCount == 0) return;
-        var quads = vertexCount / 4;
-        EnsureIndices(quads);
-        fixed (SDL_Vertex* v = vertices)
-        fixed (int* ix = indices)
-        {
-            if (!SDL_RenderGeometry(renderer, batchTexture, v, vertexCount, ix, quads * 6))
-                Log.Warning($"SDL could not draw {quads} quads: {Error()}");
-        }
-        vertexCount = 0;
-    }
-
-    /// <summary>Every batch starts at vertex 0, so one shared index list (two triangles a quad) serves them all.</summary>
-    private void EnsureIndices(int quads)
-    {
-        if (indices.Length >= quads * 6) return;
-        var n = Math.Max(quads, vertices.Length / 4);
-        indices = new int[n * 6];
-        for (var q = 0; q < n; q++)
-        {
-            var i = q * 6;
-            var v = q * 4;
-            indices[i] = v;
-            indices[i + 1] = v + 1;
-            indices[i + 2] = v + 2;
-            indices[i + 3] = v;
-            indices[i + 4] = v + 2;
-            indices[i + 5] = v + 3;
-        }
-    }
-
-    private static SDL_Vertex Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, SDL_FColor color) => new()
-    {
-        position = new SDL_FPoint { x = p.X, y = p.Y },
-        color = color,
-        tex_coord = new SDL_FPoint { x = uv.X, y = uv.Y },
-    };
-
-    private static SDL_Rect ToPixels(RectangleF r)
-    {
-        var x = (int)MathF.Floor(r.Left);
-        var y = (int)MathF.Floor(r.Top);
-        return new SDL_Rect { x = x, y = y, w = (int)MathF.Ceiling(r.Right) - x, h = (int)MathF.Ceiling(r.Bottom) - y };
-    }
-
-    private static bool Same(SDL_Rect a, SDL_Rect b) => a.x == b.x && a.y == b.y && a.w == b.w && a.h == b.h;
-
     private void CloseRenderer()
     {
-        textures?.Dispose();
-        textures = null;
+        drawer?.Dispose();
+        drawer = null;
         if (renderer == null) return;
         SDL_DestroyRenderer(renderer);
         renderer = null;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -74,16 +75,22 @@ internal sealed unsafe class SdlTextureCache : IDisposable
     private SDL_Texture* Refresh(Texture texture, Entry? entry)
     {
         var target = texture is RenderTarget;
-        if (entry != null && (entry.width != texture.Width || entry.height != texture.Height || target))
+        // A live camera draws its latest frame.
+        var picture = texture as Picture ?? (texture as LiveCamera)?.Frame;
+        var opaque = picture != null && IsOpaque(picture);
+        // An opaque picture is kept in the screen's own format, which the software renderer blits (and
+        // blends at an opacity) far faster than pixels with an alpha channel.
+        var format = opaque ? SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 : SDL_PIXELFORMAT_RGBA32;
+        if (entry != null && (entry.width != texture.Width || entry.height != texture.Height || entry.format != format || target))
         {
-            // A render target that changed was resized; it and any resized picture need a new texture.
+            // A render target that changed was resized; it and any resized or re-formatted picture need a new texture.
             Drop(texture.Id);
             entry = null;
         }
         if (entry == null)
         {
             var access = target ? SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
-            var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, access, texture.Width, texture.Height);
+            var handle = SDL_CreateTexture(renderer, format, access, texture.Width, texture.Height);
             if (handle == null)
             {
                 Log.Warning($"SDL could not make a {texture.Width}x{texture.Height} texture: {SDL_GetError()}");
@@ -91,44 +98,59 @@ internal sealed unsafe class SdlTextureCache : IDisposable
             }
             // Targets hold premultiplied colour (see the renderer); pictures keep straight alpha.
             SDL_SetTextureBlendMode(handle, target ? SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED : SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            entry = new Entry(new WeakReference<Texture>(texture), handle, texture.Width, texture.Height, target);
+            entry = new Entry(new WeakReference<Texture>(texture), handle, texture.Width, texture.Height, target, format);
             SetSmooth(entry, texture.Smooth);
             entries[texture.Id] = entry;
             if (target) ClearTarget(handle);
         }
-        // A live camera draws its latest frame.
-        if ((texture as Picture ?? (texture as LiveCamera)?.Frame) is { } picture) Upload(entry, picture);
+        if (picture != null) Upload(entry, picture, opaque);
         entry.version = texture.Version;
         return entry.handle;
     }
 
-    private void Upload(Entry entry, Picture picture)
+    private static bool IsOpaque(Picture picture) => picture.Format switch
     {
-        var pixels = picture.Pixels;
-        var n = picture.Width * picture.Height;
-        ReadOnlySpan<byte> rgba;
-        switch (picture.Format)
+        PixelFormat.Rgba32 => AllOpaque(picture.PixelsForUpload),
+        PixelFormat.Rgb24 => true,
+        _ => false,
+    };
+
+    private void Upload(Entry entry, Picture picture, bool opaque)
+    {
+        var pixels = picture.PixelsForUpload;
+        entry.opaque = opaque;
+        if (entry.format == SDL_PIXELFORMAT_RGBA32)
         {
-            case PixelFormat.Rgba32:
-                rgba = pixels;
-                entry.opaque = AllOpaque(pixels);
-                break;
-            case PixelFormat.Rgb24:
-                rgba = Expand(pixels, n, 3);
-                entry.opaque = true;
-                break;
-            default:
-                // Glyph coverage draws in the quad's colour: white with the coverage as alpha.
-                rgba = Expand(pixels, n, 1);
-                entry.opaque = false;
-                break;
+            // Glyph coverage (Alpha8) draws in the quad's colour: white with the coverage as alpha.
+            ReadOnlySpan<byte> rgba = picture.Format == PixelFormat.Rgba32 ? pixels : Expand(pixels, picture.Width * picture.Height, Picture.BytesPerPixel(picture.Format));
+            fixed (byte* p = rgba) UpdateTexture(entry, picture, (IntPtr)p, picture.Width * 4);
         }
-        fixed (byte* p = rgba)
+        else
         {
-            if (!SDL_UpdateTexture(entry.handle, null, (IntPtr)p, picture.Width * 4))
-                Log.Warning($"SDL could not upload texture {picture.Id}: {SDL_GetError()}");
+            // SDL converts into the texture's format, through memory given back at once.
+            var sourceFormat = picture.Format == PixelFormat.Rgb24 ? SDL_PixelFormat.SDL_PIXELFORMAT_RGB24 : SDL_PIXELFORMAT_RGBA32;
+            var pitch = picture.Width * 4;
+            var converted = NativeMemory.Alloc((nuint)(pitch * picture.Height));
+            try
+            {
+                fixed (byte* p = pixels)
+                    SDL_ConvertPixels(picture.Width, picture.Height, sourceFormat, (IntPtr)p, picture.Width * Picture.BytesPerPixel(picture.Format), entry.format, (IntPtr)converted, pitch);
+                UpdateTexture(entry, picture, (IntPtr)converted, pitch);
+            }
+            finally
+            {
+                NativeMemory.Free(converted);
+            }
         }
         uploads++;
+    }
+
+    private static void UpdateTexture(Entry entry, Picture picture, IntPtr pixels, int pitch)
+    {
+        if (!SDL_UpdateTexture(entry.handle, null, pixels, pitch))
+            Log.Warning($"SDL could not upload texture {picture.Id}: {SDL_GetError()}");
+        else
+            picture.Uploaded(); // the renderer's copy is the picture's only one from now on, where it allows that
     }
 
     private static bool AllOpaque(byte[] rgba)
@@ -185,8 +207,9 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         SDL_DestroyTexture(entry.handle);
     }
 
-    private sealed class Entry(WeakReference<Texture> owner, SDL_Texture* handle, int width, int height, bool target)
+    private sealed class Entry(WeakReference<Texture> owner, SDL_Texture* handle, int width, int height, bool target, SDL_PixelFormat format)
     {
+        public readonly SDL_PixelFormat format = format;
         public readonly WeakReference<Texture> owner = owner;
         public readonly SDL_Texture* handle = handle;
         public readonly int width = width;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillmark.Platform;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Quillmark.Platform;
 /// vertical gradient with a gentle vignette) with a soft light drifting across it, so a live picture
 /// visibly moves. It delivers one frame whenever a frame's worth of frame time has passed, at most one
 /// per engine frame, the first one at the next frame after opening. Frames are the asked size, scaled
-/// down to fit <see cref="MaximumSize"/> (a real camera also gives its nearest size).
+/// down to fit <see cref="MaximumSize"/> (a real camera also gives its nearest size). A picture can be
+/// held up to it (<see cref="Show"/>), so a scan finds a printed target without a webcam.
 /// </summary>
 public sealed class VirtualCamera : ICameraDevice
 {
@@ -17,6 +20,7 @@ public sealed class VirtualCamera : ICameraDevice
     private double owed;
     private double seconds;
     private bool open;
+    private HeldPicture? held;
 
     public VirtualCamera(string name = "Virtual camera", bool isFrontFacing = true)
     {
@@ -80,6 +84,23 @@ public sealed class VirtualCamera : ICameraDevice
 
     public void Close() => open = false;
 
+    /// <summary>
+    /// Holds <paramref name="picture"/> up in front of the camera at <paramref name="pose"/> (the default
+    /// pose when null), from the next frame on; null takes it away again. Moving the picture already shown
+    /// costs nothing more.
+    /// </summary>
+    public void Show(Picture? picture, PicturePose? pose = null)
+    {
+        pose ??= new PicturePose();
+        held = picture == null ? null : held?.Source == picture ? held.MovedTo(pose) : new HeldPicture(picture, pose);
+    }
+
+    /// <summary>
+    /// Where the shown picture's corners are in the frames (top-left, top-right, bottom-right,
+    /// bottom-left); none without a picture or before the camera was first opened.
+    /// </summary>
+    public Vector2[]? ShownCorners => frameWidth == 0 ? null : held?.Corners(frameWidth, frameHeight);
+
     private static byte[] PaintBackdrop(int w, int h)
     {
         var data = new byte[w * h * 4];
@@ -133,5 +154,6 @@ public sealed class VirtualCamera : ICameraDevice
                 picture[i + 2] = (byte)(picture[i + 2] + (200 - picture[i + 2]) * a);
             }
         }
+        held?.Paint(picture, w, h);
     }
 }

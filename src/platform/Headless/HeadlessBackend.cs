@@ -5,13 +5,15 @@ namespace Quillmark.Platform;
 /// <summary>
 /// A backend without a window: a manual clock, a virtual screen, input queued by tests or scripts, a
 /// silent audio output that still consumes samples, and a data folder of its own. Every run with the
-/// same input is the same.
+/// same input is the same. Frames are only drawn when the screen is read back, by the
+/// <see cref="ScreenRenderer"/> when there is one.
 /// </summary>
 public sealed partial class HeadlessBackend : IPlatformBackend
 {
     private readonly List<InputEvent> queued = new();
     private readonly bool ownsDataFolder;
     private bool quit;
+    private RenderFrame? lastFrame;
 
     /// <param name="dataFolder">The app's data folder; a fresh private temporary folder (deleted on dispose) when null.</param>
     /// <param name="step">Seconds every frame lasts.</param>
@@ -46,6 +48,12 @@ public sealed partial class HeadlessBackend : IPlatformBackend
     /// <summary>The output the mixer writes to; the silent one unless a test puts in its own.</summary>
     public IAudioOutput Audio { get; set; }
 
+    /// <summary>
+    /// Draws the last presented frame when the screen is read back; without one the read-back is a
+    /// mid-grey picture. The backend disposes it.
+    /// </summary>
+    public IScreenRenderer? ScreenRenderer { get; init; }
+
     /// <summary>Frames presented so far.</summary>
     public int PresentedFrames { get; private set; }
 
@@ -74,12 +82,18 @@ public sealed partial class HeadlessBackend : IPlatformBackend
         queued.Clear();
     }
 
-    public void Present(RenderFrame frame) => PresentedFrames++;
+    public void Present(RenderFrame frame)
+    {
+        // Nothing is drawn yet: a replay that never reads the screen back pays nothing for pictures.
+        lastFrame = frame;
+        PresentedFrames++;
+    }
 
-    /// <summary>There is no real screen; the read-back is a mid-grey picture of the screen's size.</summary>
+    /// <summary>The last presented frame as the <see cref="ScreenRenderer"/> draws it; without one, a mid-grey picture of the screen's size.</summary>
     public bool ReadScreen(Picture into)
     {
         var (w, h) = ScreenSize;
+        if (ScreenRenderer != null) return lastFrame != null && ScreenRenderer.Render(lastFrame, w, h, into);
         if (into.Width != w || into.Height != h || into.Format != PixelFormat.Rgb24)
             into.CopyPixels(w, h, PixelFormat.Rgb24, new byte[w * h * 3]);
         into.Fill(128, 128, 128);
@@ -90,6 +104,7 @@ public sealed partial class HeadlessBackend : IPlatformBackend
 
     public void Dispose()
     {
+        ScreenRenderer?.Dispose();
         if (!ownsDataFolder) return;
         try
         {

@@ -23,25 +23,60 @@ public sealed class Picture : Texture
 
     private byte[] pixelData;
     private Lazy<byte[]>? pendingDecode;
+    // Reads the picture's file again, for pictures loaded from one: their pixels need not stay in memory.
+    private Func<byte[]?>? reread;
+    // Set once anything reads or writes the pixels on the CPU (a blur, a test): they then stay in memory.
+    private bool keepsPixels;
+    // The pixels are not in memory, only in the backend's copy.
+    private bool dropped;
 
     /// <summary>The pixels, rows from the top. Call <see cref="Texture.MarkChanged"/> after writing.</summary>
     public byte[] Pixels
     {
         get
         {
-            if (pendingDecode != null)
-            {
-                // Decoded in the background since loading; if it is not done yet this thread waits for that
-                // decode (or runs it, when no worker has started it) rather than decoding a second copy.
-                pixelData = pendingDecode.Value;
-                pendingDecode = null;
-            }
-            return pixelData;
+            keepsPixels = true;
+            return LoadedPixels();
         }
     }
 
-    /// <summary>False while a picture loaded with <see cref="DecodeInBackground"/> is still being decoded.</summary>
+    /// <summary>False while a picture loaded with <see cref="DecodeInBackground(byte[])"/> is still being decoded.</summary>
     public bool IsDecoded => pendingDecode == null || pendingDecode.IsValueCreated;
+
+    /// <summary>True while the picture's pixels are in memory, not only in the backend's copy.</summary>
+    internal bool HasPixelsInMemory => !dropped;
+
+    /// <summary>
+    /// The pixels for a backend to upload: unlike <see cref="Pixels"/> this is no reading on the CPU, so
+    /// the picture may drop them once uploaded (<see cref="Uploaded"/>).
+    /// </summary>
+    internal byte[] PixelsForUpload => LoadedPixels();
+
+    /// <summary>
+    /// A backend holds the pixels now. A picture that can read its file again and that nothing reads on
+    /// the CPU lets go of its own copy, so its pixels are kept once; a later read decodes the file anew.
+    /// </summary>
+    internal void Uploaded()
+    {
+        if (reread == null || keepsPixels || pendingDecode != null) return;
+        pixelData = [];
+        dropped = true;
+    }
+
+    private byte[] LoadedPixels()
+    {
+        // Dropped since: the file is decoded again, on this thread, as the pixels are wanted now.
+        if (dropped && pendingDecode == null) StartDecode();
+        if (pendingDecode != null)
+        {
+            // Decoded in the background since loading; if it is not done yet this thread waits for that
+            // decode (or runs it, when no worker has started it) rather than decoding a second copy.
+            pixelData = pendingDecode.Value;
+            pendingDecode = null;
+            dropped = false;
+        }
+        return pixelData;
+    }
 
     /// <summary>Wraps pixels the caller owns (for example a glyph page) without copying them.</summary>
     public static Picture Wrap(byte[] pixels, int width, int height, PixelFormat format)
@@ -54,15 +89,8 @@ public sealed class Picture : Texture
     /// <summary>Decodes a PNG or JPEG into an RGBA texture; null when the bytes are not an image.</summary>
     public static Picture? Decode(byte[] encoded)
     {
-        try
-        {
-            var image = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Picture(image.Width, image.Height, PixelFormat.Rgba32, image.Data);
-        }
-        catch (Exception)
-        {
-            return null;
-        }
+        var image = DecodeImage(encoded);
+        return image == null ? null : new Picture(image.Width, image.Height, PixelFormat.Rgba32, image.Data);
     }
 
     /// <summary>
@@ -71,7 +99,14 @@ public sealed class Picture : Texture
     /// is not drawn yet (a panel still transparent) costs the frame nothing. Null when the bytes are not
     /// an image.
     /// </summary>
-    public static Picture? DecodeInBackground(byte[] encoded)
+    public static Picture? DecodeInBackground(byte[] encoded) => DecodeInBackground(encoded, null);
+
+    /// <summary>
+    /// As <see cref="DecodeInBackground(byte[])"/>, for a picture that can read its file again with
+    /// <paramref name="reread"/> (null when the file is gone): once a backend holds its pixels it lets go
+    /// of its own copy.
+    /// </summary>
+    internal static Picture? DecodeInBackground(byte[] encoded, Func<byte[]?>? reread)
     {
         ImageInfo? info;
         try
@@ -83,16 +118,35 @@ public sealed class Picture : Texture
             info = null;
         }
         if (info is not { Width: > 0, Height: > 0 } header) return null;
-        var texture = new Picture(header.Width, header.Height, PixelFormat.Rgba32, []);
-        var length = header.Width * header.Height * 4;
-        texture.pendingDecode = new Lazy<byte[]>(() =>
-        {
-            var decoded = Decode(encoded);
-            // A file whose body is damaged behind a good header shows as transparent.
-            return decoded != null && decoded.pixelData.Length == length ? decoded.pixelData : new byte[length];
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
-        ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, texture.pendingDecode, preferLocal: false);
+        var texture = new Picture(header.Width, header.Height, PixelFormat.Rgba32, []) { reread = reread };
+        texture.StartDecode(encoded);
         return texture;
+    }
+
+    private void StartDecode(byte[]? encoded = null)
+    {
+        var length = Width * Height * 4;
+        var read = reread;
+        pendingDecode = new Lazy<byte[]>(() =>
+        {
+            var image = DecodeImage(encoded ?? read?.Invoke());
+            // A file whose body is damaged behind a good header (or gone since) shows as transparent.
+            return image != null && image.Data.Length == length ? image.Data : new byte[length];
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, pendingDecode, preferLocal: false);
+    }
+
+    private static ImageResult? DecodeImage(byte[]? encoded)
+    {
+        if (encoded == null) return null;
+        try
+        {
+            return ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>Replaces size and pixels at once (a camera frame, a screen read-back).</summary>
@@ -101,6 +155,8 @@ public sealed class Picture : Texture
         var length = newWidth * newHeight * BytesPerPixel(newFormat);
         if (data.Length < length) throw new ArgumentException("Not enough pixel data.", nameof(data));
         pendingDecode = null;
+        keepsPixels = true;
+        dropped = false;
         if (pixelData.Length != length) pixelData = new byte[length];
         data[..length].CopyTo(pixelData);
         Width = newWidth;

@@ -11,6 +11,12 @@ public static class Assets
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] AudioExtensions = [".wav"];
 
+    /// <summary>
+    /// Suffix of a picture's half-size copy ("Splash/splash@0.5x.png"), loaded instead of the picture
+    /// while the canvas is shown at half its size or less, as phones pick @1x or @2x art.
+    /// </summary>
+    public const string HalfSizeSuffix = "@0.5x";
+
     private static readonly Dictionary<(string path, Type type), WeakReference<object>> loaded = new();
     private static readonly HashSet<object> held = new(ReferenceEqualityComparer.Instance);
     private static readonly List<(string path, Type type)> dead = new();
@@ -96,8 +102,10 @@ public static class Assets
         }
         if (type == typeof(Picture))
         {
-            var file = FindFile(path, ImageExtensions);
-            return file == null ? null : Picture.DecodeInBackground(Read(file, File.ReadAllBytes));
+            // A full-screen picture shown at half its size or less loads its half-size copy, where one ships.
+            var file = (CanvasFit.Scale <= 0.5f ? FindFile(path + HalfSizeSuffix, ImageExtensions) : null)
+                ?? FindFile(path, ImageExtensions);
+            return file == null ? null : Picture.DecodeInBackground(Read(file, File.ReadAllBytes), () => ReadAgain(file));
         }
         if (type == typeof(Sound))
         {
@@ -105,6 +113,23 @@ public static class Assets
             return file == null ? null : WavReader.Read(name, Read(file, File.ReadAllBytes));
         }
         return null;
+    }
+
+    // A picture whose pixels were let go of reads its file again; a file gone since reads as nothing.
+    private static byte[]? ReadAgain(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static TContent Read<TContent>(string file, Func<string, TContent> read)

@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Steps = "wait, key, hold, tap, drag, press, release, text, shake, screenshot, target, quit";
+    private const string Steps = "wait, key, hold, tap, drag, press, release, text, shake, screenshot, target, camera, store, quit";
 
     /// <summary>The longest duration a step may take, in seconds of app time: one day. Longer is a typo, not a test.</summary>
     public const double MaxSeconds = 24 * 60 * 60;
@@ -139,12 +139,57 @@ public static class ScriptParser
             case "target":
                 Expect(2, "an image target and what the tracker sees (target NAME tracked|detected|extended|limited|lost)");
                 return new ScriptStep(number, ScriptStepKind.Target) { Argument = args[0], Status = Sighting(args[1]) };
+            case "store":
+                Expect(2, "a key and a number (store KEY NUMBER)");
+                // Stored preferences hold integers and floats; a value no float can hold is a typo.
+                if (!double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var stored) || !float.IsFinite((float)stored))
+                    throw Fail($"'{args[1]}' is not a number that can be stored");
+                return new ScriptStep(number, ScriptStepKind.Store) { Argument = args[0], Number = stored };
+            case "camera":
+                if (args.Length == 0 || args.Length % 2 == 0)
+                    throw Fail($"'camera' expects a picture and pairs of settings (camera PATH [size S] [tilt D] [axis D] [turn D] [x X] [y Y] [light L] [blur R] [noise N]), or 'camera none', got \"{rest}\"");
+                if (args[0].Equals("none", StringComparison.OrdinalIgnoreCase))
+                {
+                    if (args.Length != 1) throw Fail("'camera none' takes no settings");
+                    return new ScriptStep(number, ScriptStepKind.Camera);
+                }
+                return new ScriptStep(number, ScriptStepKind.Camera) { Argument = args[0], Pose = Pose(args.AsSpan(1), Fail) };
             case "quit":
                 Expect(0, "nothing");
                 return new ScriptStep(number, ScriptStepKind.Quit);
             default:
                 throw Fail($"unknown step '{command}' (steps: {Steps})");
         }
+    }
+
+    /// <summary>The settings of a camera step, as name and value pairs; a name given twice is a typo.</summary>
+    private static PicturePose Pose(ReadOnlySpan<string> pairs, Func<string, ScriptParseException> fail)
+    {
+        var pose = new PicturePose();
+        var seen = new HashSet<string>();
+        for (var i = 0; i < pairs.Length; i += 2)
+        {
+            var name = pairs[i].ToLowerInvariant();
+            if (!seen.Add(name)) throw fail($"camera setting '{name}' is given twice");
+            if (!float.TryParse(pairs[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+                throw fail($"camera setting '{name}' needs a number, got '{pairs[i + 1]}'");
+            float Within(float low, float high) =>
+                value >= low && value <= high ? value : throw fail($"camera setting '{name}' is {value}, outside {low} to {high}");
+            pose = name switch
+            {
+                "size" => pose with { Size = Within(0.01f, 10f) },
+                "tilt" => pose with { Tilt = Within(-80f, 80f) },
+                "axis" => pose with { TiltAxis = value },
+                "turn" => pose with { Turn = value },
+                "x" => pose with { OffsetX = Within(-2f, 2f) },
+                "y" => pose with { OffsetY = Within(-2f, 2f) },
+                "light" => pose with { Light = Within(0f, 1f) },
+                "blur" => pose with { Blur = Within(0f, 20f) },
+                "noise" => pose with { Noise = Within(0f, 100f) },
+                _ => throw fail($"unknown camera setting '{name}' (size, tilt, axis, turn, x, y, light, blur, noise)"),
+            };
+        }
+        return pose;
     }
 
     private static bool IsNumber(string token) =>

@@ -148,6 +148,15 @@ public sealed class ScriptRunner
                     return $"cannot report target '{step.Argument}': no image target of that name is loaded";
                 Frame();
                 return null;
+            case ScriptStepKind.Store:
+                // A whole number within the integer range is stored as the games store their counts.
+                if (Math.Floor(step.Number) == step.Number && step.Number is >= int.MinValue and <= int.MaxValue)
+                    Preferences.SetInt(step.Argument, (int)step.Number);
+                else
+                    Preferences.SetFloat(step.Argument, (float)step.Number);
+                return null;
+            case ScriptStepKind.Camera:
+                return HoldUp(step);
             case ScriptStepKind.Quit:
                 Application.Quit();
                 return null;
@@ -233,6 +242,18 @@ public sealed class ScriptRunner
         }
         Input.Inject(InputEvent.Accel(Resting));
         Frame();
+    }
+
+    private string? HoldUp(ScriptStep step)
+    {
+        var camera = engine.Backend.Cameras.OfType<VirtualCamera>().FirstOrDefault();
+        if (camera == null) return "cannot hold a picture up: this run has no virtual camera (--virtual-camera gives one)";
+        Picture? picture = null;
+        if (step.Argument.Length > 0 && (picture = Assets.Load<Picture>(step.Argument)) == null)
+            return $"cannot hold '{step.Argument}' up: no picture of that name in the resources";
+        camera.Show(picture, step.Pose);
+        Frame();
+        return null;
     }
 
     private string? Screenshot(string file)

@@ -14,7 +14,13 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind)
     /// <summary>What the tracker sees of the target of a target step.</summary>
     public TrackingStatus Status { get; init; }
 
-    /// <summary>The object name of a tap on an object or of a target, the text typed, or the screenshot file.</summary>
+    /// <summary>The number a store step writes.</summary>
+    public double Number { get; init; }
+
+    /// <summary>How the camera step holds its picture up to the virtual camera.</summary>
+    public PicturePose? Pose { get; init; }
+
+    /// <summary>The object name of a tap on an object or of a target, the text typed, the screenshot file, the stored key, or the picture of a camera step (empty: none).</summary>
     public string Argument { get; init; } = "";
 
     /// <summary>Canvas point of a tap or a press, or where a drag starts (reference canvas units, top-left origin).</summary>

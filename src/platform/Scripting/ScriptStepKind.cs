@@ -45,6 +45,11 @@ public enum ScriptStepKind
     /// <summary><c>target NAME STATUS</c>: the tracker sees the image target NAME (tracked, detected, extended, limited or lost).</summary>
     Target,
 
+    /// <summary><c>store KEY NUMBER</c>: write a stored preference, as a game storing its score does.</summary>
+    Store,
+    /// <summary><c>camera PATH [size S] [tilt D] …</c>: hold the picture resource PATH up to the virtual camera; <c>camera none</c> takes it away.</summary>
+    Camera,
+
     /// <summary><c>quit</c>: end the app.</summary>
     Quit,
 }

@@ -14,6 +14,9 @@ internal static class DurableJsonFile
     /// <summary>The largest file read; stored values are a few hundred bytes.</summary>
     public const int MaxBytes = 1 << 20;
 
+    /// <summary>How long a temporary file must lie untouched before a read takes it for a crashed write's.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
     // A repeated member is damage: nobody can say which of the two values was meant.
     private static readonly JsonDocumentOptions parseOptions = new() { AllowDuplicateProperties = false };
 
@@ -26,6 +29,7 @@ internal static class DurableJsonFile
     public static JsonObject? Read(string path, out string? damage, out string? keptAs)
     {
         damage = keptAs = null;
+        RemoveLeftovers(path);
         try
         {
             var root = JsonNode.Parse(RegularFile.ReadAllText(path, MaxBytes), documentOptions: parseOptions) as JsonObject
@@ -69,6 +73,31 @@ internal static class DurableJsonFile
             return false;
         }
     }
+
+    /// <summary>
+    /// Removes the temporary files of writes that a crash cut short. A write takes milliseconds, so one
+    /// untouched for <see cref="LeftoverAge"/> is nobody's; a younger one may be another writer's.
+    /// </summary>
+    private static void RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = Path.GetFileName(path) + ".";
+        try
+        {
+            // The age of a file is wall-clock time, which frames do not measure.
+            var before = TimeProvider.System.GetUtcNow().UtcDateTime - LeftoverAge;
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+                if (IsTemporaryName(Path.GetFileName(file).AsSpan(prefix.Length)) && File.GetLastWriteTimeUtc(file) < before) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder: the read that follows reports it.
+        }
+    }
+
+    /// <summary>The part after "name." of a temporary file made by <see cref="Write"/>: 32 hex digits and ".tmp".</summary>
+    private static bool IsTemporaryName(ReadOnlySpan<char> rest) =>
+        rest.Length == 36 && rest.EndsWith(".tmp", StringComparison.Ordinal) && !rest[..32].ContainsAnyExcept("0123456789abcdef");
 
     private static void TryDelete(string file)
     {

@@ -11,6 +11,7 @@ namespace Quillmark.Zelmora.Tests.Desktop;
 internal sealed class AppProcess : IDisposable
 {
     public const int SIGINT = 2;
+    public const int SIGKILL = 9;
     public const int SIGTERM = 15;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -58,6 +59,8 @@ internal sealed class AppProcess : IDisposable
             Thread.Sleep(20);
         }
     }
+
+    public bool HasExited => process.HasExited;
 
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 

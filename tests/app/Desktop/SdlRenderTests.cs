@@ -162,6 +162,30 @@ public sealed class SdlRenderTests : IDisposable
         Assert.Equal(0, backend.textureCache.count);
     }
 
+    [Fact]
+    public void Opaque_pictures_blend_at_an_opacity_like_translucent_ones()
+    {
+        var opaque = new Picture(1, 1);
+        opaque.Fill(255, 0, 0);
+        var rgb = new Picture(1, 1, PixelFormat.Rgb24);
+        rgb.Fill(0, 255, 0);
+        var translucent = new Picture(1, 1);
+        translucent.Fill(255, 255, 255, 128);
+
+        var shot = Draw(f =>
+        {
+            var screen = f.BeginPass(null, Size, Size, Rgba(0, 0, 1));
+            screen.Add(DrawQuad.Rect(opaque, new RectangleF(0, 0, 16, Size), AllUv, Rgba(1, 1, 1, 0.5f)));
+            screen.Add(DrawQuad.Rect(rgb, new RectangleF(16, 0, 16, Size), AllUv, Rgba(1, 1, 1)));
+            screen.Add(DrawQuad.Rect(translucent, new RectangleF(32, 0, 16, Size), AllUv, Rgba(1, 1, 1, 0.5f)));
+        });
+
+        AssertPixel(shot, 8, 32, 128, 0, 127);
+        AssertPixel(shot, 24, 32, 0, 255, 0);
+        AssertPixel(shot, 40, 32, 64, 64, 255);
+        AssertPixel(shot, 56, 32, 0, 0, 255);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void DrawAndForget()
     {

@@ -29,6 +29,27 @@ public class StorageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_next_start_removes_what_a_write_cut_short_left_long_ago_and_nothing_else()
+    {
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, Preferences.FileName);
+        File.WriteAllText(file, "{\"score_1\": 3}");
+        var leftover = $"{file}.{Guid.NewGuid():N}.tmp";
+        File.WriteAllText(leftover, "{\"score_1\": 4"); // a crash during the write
+        // A write still going on (another run's) is young; names not of a write are not the store's.
+        string[] others = [$"{file}.{Guid.NewGuid():N}.tmp", $"{file}.notes.tmp", Path.Combine(folder, "permissions.json.0123456789abcdef0123456789abcdef.tmp"), Path.Combine(folder, "photo.tmp")];
+        var old = DateTime.UtcNow - DurableJsonFile.LeftoverAge - TimeSpan.FromSeconds(5);
+        File.SetLastWriteTimeUtc(leftover, old);
+        foreach (var other in others) File.WriteAllText(other, "");
+        foreach (var other in others[1..]) File.SetLastWriteTimeUtc(other, old);
+
+        using var host = new TestHost(folder);
+        Assert.Equal(3, Preferences.GetInt("score_1"));
+        Assert.False(File.Exists(leftover));
+        Assert.All(others, other => Assert.True(File.Exists(other), other));
+    }
+
     [Theory]
     [InlineData("{\"score_1\": 4")]
     [InlineData("[1, 2]")]

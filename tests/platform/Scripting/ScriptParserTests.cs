@@ -20,14 +20,15 @@ public class ScriptParserTests
             shake 2
             screenshot shots/a b.png
             screenshot "q.png"
+            store score_3 80.5
             QUIT
             """);
 
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.Key, ScriptStepKind.Hold, ScriptStepKind.TapObject, ScriptStepKind.TapPoint,
-             ScriptStepKind.Drag, ScriptStepKind.Text, ScriptStepKind.Shake, ScriptStepKind.Screenshot, ScriptStepKind.Screenshot, ScriptStepKind.Quit],
+             ScriptStepKind.Drag, ScriptStepKind.Text, ScriptStepKind.Shake, ScriptStepKind.Screenshot, ScriptStepKind.Screenshot, ScriptStepKind.Store, ScriptStepKind.Quit],
             steps.Select(s => s.Kind));
-        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], steps.Select(s => s.Line));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14], steps.Select(s => s.Line));
         Assert.Equal(1.5, steps[0].Seconds);
         Assert.Equal(Key.Return, steps[1].Key);
         Assert.Equal((Key.Space, 0.25), (steps[2].Key, steps[2].Seconds));
@@ -38,6 +39,7 @@ public class ScriptParserTests
         Assert.Equal(2, steps[7].Seconds);
         Assert.Equal("shots/a b.png", steps[8].Argument);
         Assert.Equal("q.png", steps[9].Argument);
+        Assert.Equal(("score_3", 80.5), (steps[10].Argument, steps[10].Number));
     }
 
     [Theory]
@@ -98,6 +100,10 @@ public class ScriptParserTests
     [InlineData("shake", "'shake' expects seconds")]
     [InlineData("screenshot", "'screenshot' expects a file name")]
     [InlineData("quit now", "'quit' expects nothing")]
+    [InlineData("store score_1", "'store' expects a key and a number")]
+    [InlineData("store score_1 high", "'high' is not a number that can be stored")]
+    [InlineData("store score_1 1e39", "'1e39' is not a number that can be stored")]
+    [InlineData("store score_1 NaN", "'NaN' is not a number that can be stored")]
     [InlineData("key A,Escape", "unknown key 'A,Escape'")]
     [InlineData("key Return,Space", "unknown key 'Return,Space'")]
     [InlineData("key A|B", "unknown key 'A|B'")]

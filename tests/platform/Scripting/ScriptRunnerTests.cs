@@ -146,6 +146,17 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Store_writes_the_numbers_to_the_preferences_file_at_once()
+    {
+        var (host, _) = Start();
+        using var _h = host;
+        Assert.True(Run(host, "store score_1 16777217\nstore score_3 80.25\nstore score_2 -3").Succeeded);
+
+        Preferences.Open(Path.Combine(host.backend.DataFolder, Preferences.FileName)); // read back from the disk
+        Assert.Equal((16777217, 80.25f, -3), (Preferences.GetInt("score_1"), Preferences.GetFloat("score_3"), Preferences.GetInt("score_2")));
+    }
+
+    [Fact]
     public void Screenshot_writes_a_png_of_the_read_back_relative_to_the_given_folder()
     {
         var (host, _) = Start(54, 96);

@@ -14,6 +14,7 @@ internal static class TargetArt
     private const int PixelWidth = 2480;
     private const int PixelHeight = 3508;
     private const float Width = 1080;
+    private const int ReferenceReduction = 7;
 
     private static readonly string[] Candy = ["#FF5E7E", "#FFC75F", "#4FC3F7", "#9CCC65", "#BA68C8", "#FF8A65", "#3F6FE0", "#26C6A6"];
 
@@ -46,6 +47,8 @@ internal static class TargetArt
         Border(c, h);
         // No grain: the printer screens the gradients anyway, and the file stays a quarter of the size.
         c.Save(Path.Combine(root, "docs", "target.png"));
+        // The recogniser's reference: the same print, small enough to find its features in a moment.
+        c.Reduce(ReferenceReduction).Save(Path.Combine(root, "src", "app", "Resources", "Targets", "ImageTarget.png"));
     }
 
     /// <summary>Scattered confetti of many shapes, sizes and colours, each with a dark edge, kept off the logo.</summary>

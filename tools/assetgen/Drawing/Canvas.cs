@@ -126,24 +126,69 @@ internal sealed class Canvas
         px[i + 3] = a + px[i + 3] * k;
     }
 
-    /// <summary>Writes the picture as a PNG with straight alpha.</summary>
+    /// <summary>A copy <paramref name="factor"/> times smaller, each pixel the mean of its block.</summary>
+    public Canvas Reduce(int factor)
+    {
+        var small = new Canvas(Width / factor, Height / factor, Scale / factor);
+        var k = 1f / (factor * factor);
+        for (var y = 0; y < small.Height; y++)
+        {
+            for (var x = 0; x < small.Width; x++)
+            {
+                var o = (y * small.Width + x) * 4;
+                for (var dy = 0; dy < factor; dy++)
+                {
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var i = ((y * factor + dy) * Width + x * factor + dx) * 4;
+                        for (var c = 0; c < 4; c++) small.px[o + c] += px[i + c] * k;
+                    }
+                }
+            }
+        }
+        return small;
+    }
+
+    /// <summary>The size of a full-screen picture, which also ships at half size.</summary>
+    public const int FullScreenWidth = 1080, FullScreenHeight = 1920;
+
+    /// <summary>
+    /// Suffix of the half-size copy of a full-screen picture ("splash@0.5x.png"): the app loads it when
+    /// the window shows the canvas at half size or less, as phones pick @1x or @2x art.
+    /// </summary>
+    public const string HalfSizeSuffix = "@0.5x";
+
+    /// <summary>
+    /// Writes the picture as a PNG with straight alpha; a full-screen picture is written at half size
+    /// beside it too.
+    /// </summary>
     public void Save(string path)
     {
-        var bytes = new byte[Width * Height * 4];
-        for (var i = 0; i < px.Length; i += 4)
+        Write(path, px, Width, Height);
+        if (Width == FullScreenWidth && Height == FullScreenHeight)
         {
-            var a = Math.Clamp(px[i + 3], 0, 1);
+            var half = Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + HalfSizeSuffix + Path.GetExtension(path));
+            Write(half, Reduce(2).px, Width / 2, Height / 2);
+        }
+    }
+
+    private static void Write(string path, float[] premultiplied, int width, int height)
+    {
+        var bytes = new byte[width * height * 4];
+        for (var i = 0; i < premultiplied.Length; i += 4)
+        {
+            var a = Math.Clamp(premultiplied[i + 3], 0, 1);
             bytes[i + 3] = ToByte(a);
             if (a > 0)
             {
-                bytes[i] = ToByte(px[i] / a);
-                bytes[i + 1] = ToByte(px[i + 1] / a);
-                bytes[i + 2] = ToByte(px[i + 2] / a);
+                bytes[i] = ToByte(premultiplied[i] / a);
+                bytes[i + 1] = ToByte(premultiplied[i + 1] / a);
+                bytes[i + 2] = ToByte(premultiplied[i + 2] / a);
             }
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(bytes, Width, Height, ColorComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, stream);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
