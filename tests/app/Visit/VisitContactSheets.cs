@@ -3,25 +3,26 @@ using Quillmark.Platform.Sdl;
 using Quillmark.Server;
 using Quillmark.Testing;
 using Quillmark.Zelmora.Desktop;
-using Quillmark.Zelmora.Tests.Desktop;
 
 namespace Quillmark.Zelmora.Tests.Visit;
 
 /// <summary>
-/// Plays the visit scripts docs/visit/visit_{zh,cn,en}.txt in the offscreen SDL window, as the README's
-/// command does (virtual camera, the microphone hearing a tone, a loopback score server that accepts the
-/// upload), and composes each run's screenshots into docs/screenshots/visit_{zh,cn,en}.png. It runs only
-/// when ZELMORA_SCREENSHOTS names the repository's root; otherwise it does nothing.
+/// Plays the visit scripts docs/visit/visit_{zh,cn,en}.txt headless at the window's 540 × 960, its
+/// screenshots drawn by SDL's software renderer as the offscreen window draws them, as the README's
+/// command does (the microphone hearing a tone, a loopback score server that accepts the upload, the
+/// system's language the visit's), and composes each run's screenshots into
+/// docs/screenshots/visit_{zh,cn,en}.png. It runs only when ZELMORA_SCREENSHOTS names the repository's
+/// root; otherwise it does nothing.
 /// </summary>
 public sealed class VisitContactSheets
 {
     private const int Columns = 6;
 
     [Theory]
-    [InlineData("zh")]
-    [InlineData("cn")]
-    [InlineData("en")]
-    public void The_whole_visit_in_the_offscreen_window(string language)
+    [InlineData("zh", "zh-TW")]
+    [InlineData("cn", "zh-CN")]
+    [InlineData("en", "en-US")]
+    public void The_whole_visit_in_three_languages(string language, string locale)
     {
         var root = Environment.GetEnvironmentVariable("ZELMORA_SCREENSHOTS");
         if (string.IsNullOrEmpty(root)) return;
@@ -33,8 +34,13 @@ public sealed class VisitContactSheets
         {
             var file = Path.Combine(root, "docs", "visit", $"visit_{language}.txt");
             var steps = ScriptParser.Parse(File.ReadAllText(file), file);
-            var microphone = new VirtualMicrophone { Signal = MicrophoneOption.Signal("tone") };
-            var backend = SdlBackend.Create(OffscreenSdl.Options(Path.Combine(data, "app")) with { FixedStep = 1.0 / 60.0, Microphone = microphone, Vsync = false });
+            var backend = new HeadlessBackend(Path.Combine(data, "app"))
+            {
+                ScreenRenderer = SdlBackend.CreateScreenRenderer(),
+                ScreenSize = (540, 960),
+                PreferredLocales = [locale],
+            };
+            backend.Microphone.Signal = MicrophoneOption.Signal("tone");
             using (var engine = new Engine(backend, new EngineOptions { PermissionStartState = PermissionStartState.Granted }))
             {
                 ZelmoraApp.Register(new AppSettings { gallery = Path.Combine(data, "gallery") });
