@@ -27,6 +27,7 @@ internal static class CollectionPopups
         popup.msgText = SceneKit.TextBox("msgText", panel, new Vector2(450, 510), new Vector2(700, 380), 46, Ink);
         popup.msgText.LineSpacing = 1.15f;
         popup.startBtn = SceneKit.Button("collectionStartBtn", panel, "Welcome/btn_start", new Vector2(450, 850), new Vector2(520, 170), SceneKit.Rgb(255, 150, 40));
+        popup.startBtn.Role = ButtonRole.Default;
         popup.startText = ButtonLabel("startText", popup.startBtn.Transform, 64);
         popup.showSeq = [popup.headerImage.Owner, popup.msgText.Owner, popup.startBtn.Owner];
         return popup;
@@ -52,6 +53,7 @@ internal static class CollectionPopups
         popup.replayText = ButtonLabel("replayText", popup.replayBtn.Transform, 50);
         popup.nextBtn = SceneKit.Button("collectionNextBtn", panel, "Collection/btn_next", new Vector2(665, 850), new Vector2(380, 142), SceneKit.Rgb(255, 150, 40));
         popup.nextText = ButtonLabel("nextText", popup.nextBtn.Transform, 50);
+        popup.nextBtn.Role = ButtonRole.Default;
         popup.showSeq = [popup.titleTextImg.Owner, score, popup.replayBtn.Owner, popup.nextBtn.Owner];
         return popup;
     }

@@ -28,6 +28,7 @@ internal static class DecibelPopupScene
         popup.headerImage.ReceivesPointer = false;
         popup.msgText = SceneKit.TextBox("decibelGameMsg", panel.Transform, new Vector2(450, 540), new Vector2(740, 420), 50, DecibelGameScene.Ink);
         popup.startBtn = SceneKit.Button("decibelStartBtn", panel.Transform, "Decibel/btn_orange", new Vector2(450, 920), ButtonSize, SceneKit.Rgb(255, 150, 40));
+        popup.startBtn.Role = ButtonRole.Default;
         popup.startText = ButtonLabel("decibelStartText", popup.startBtn.Transform);
         popup.showSeq = [popup.headerImage.Owner, popup.msgText.Owner, popup.startBtn.Owner];
         return popup;
@@ -52,6 +53,9 @@ internal static class DecibelPopupScene
         popup.replayText = ButtonLabel("decibelReplayText", popup.replayBtn.Transform);
         popup.backBtn = SceneKit.Button("decibelBackBtn", panel.Transform, "Decibel/btn_blue", new Vector2(450, 1220), ButtonSize, SceneKit.Rgb(80, 150, 240));
         popup.backText = ButtonLabel("decibelBackText", popup.backBtn.Transform);
+        // Submit (then replay) goes on; back ends the game.
+        popup.replayBtn.Role = ButtonRole.Default;
+        popup.backBtn.Role = ButtonRole.Cancel;
         popup.showSeq = [popup.titleTextImg.Owner, popup.resultText.Owner, popup.msgText.Owner, popup.nameArea.Owner, popup.replayBtn.Owner, popup.backBtn.Owner];
         popup.submitPopup = BuildSubmit(screen);
         return popup;

@@ -75,6 +75,8 @@ internal static class SelfieGameScene
         view.nextBtn = SceneKit.Button("selfieNextBtn", ui, "Selfie/btn_next", new Vector2(890, 1760), new Vector2(320, 130), SceneKit.Rgb(255, 150, 40));
         view.nextText = Caption("selfieNextText", view.nextBtn, 40, White);
         view.cameraBtn = SceneKit.Button("cameraBtn", ui, "Selfie/btn_camera", new Vector2(540, 1740), new Vector2(230, 230), SceneKit.Rgb(255, 90, 120));
+        // The live view's way on is the picture; next leaves the game without one.
+        view.cameraBtn.Role = ButtonRole.Default;
         view.switchBtn = SceneKit.Button("switchBtn", ui, "Selfie/btn_switch", new Vector2(975, 350), new Vector2(140, 140), SceneKit.Rgb(120, 200, 255));
         view.flipBtn = SceneKit.Button("flipBtn", ui, "Selfie/btn_flip", new Vector2(975, 515), new Vector2(140, 140), SceneKit.Rgb(120, 200, 255));
     }
@@ -102,6 +104,8 @@ internal static class SelfieGameScene
         view.shareButton = SceneKit.Button("shareButton", screen, "Selfie/btn_share", new Vector2(365, 1775), new Vector2(150, 150), SceneKit.Rgb(110, 200, 90));
         view.nextButton = SceneKit.Button("selfieNextButton", screen, "Selfie/btn_next", new Vector2(790, 1775), new Vector2(400, 140), SceneKit.Rgb(255, 150, 40));
         view.nextText = Caption("selfieScreenNextText", view.nextButton, 46, White);
+        view.nextButton.Role = ButtonRole.Default;
+        view.backButton.Role = ButtonRole.Cancel;
         return view;
     }
 
@@ -165,6 +169,8 @@ internal static class SelfieGameScene
         popup.buttonSprites = [Assets.Load<Sprite>("Selfie/btn_start"), Assets.Load<Sprite>("Selfie/btn_start_off")];
         popup.startText = Caption("selfieStartText", popup.startBtn, 54, White);
         popup.pageBtn = SceneKit.Button("selfiePageBtn", p, "Selfie/btn_page", new Vector2(740, 1150), new Vector2(150, 150), SceneKit.Rgb(90, 160, 255));
+        // Return starts; until start can be pressed the popup gives the page button the role.
+        popup.startBtn.Role = ButtonRole.Default;
 
         popup.showSeq = [popup.titleImage.Owner, scroll, dotsRow, popup.startBtn.Owner, popup.pageBtn.Owner];
         return popup;

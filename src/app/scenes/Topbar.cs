@@ -51,7 +51,7 @@ internal static class Topbar
             icon.textBackground = SceneKit.Picture($"topbarPlate{k}", group.Transform, "Topbar/plate", new Vector2(IconX[k], PlateY), PlateSize, SceneKit.Rgb(200, 80, 60));
             icon.textBackground.ReceivesPointer = false;
             // The plate's art keeps a band 20 pixels in from each side for the title, which may take two lines.
-            icon.titleText = SceneKit.TextBox($"topbarTitle{k}", icon.textBackground.Transform, PlateSize / 2, PlateSize - new Vector2(24, 8), 22, PlateInk);
+            icon.titleText = SceneKit.TextBox($"topbarTitle{k}", icon.textBackground.Transform, PlateSize / 2, PlateSize - new Vector2(24, 8), 20, PlateInk);
             icon.titleText.LineSpacing = 0.9f;
             icon.titleText.Font = SceneKit.Bold();
             bar.icons[k] = icon;

@@ -127,6 +127,7 @@ internal static class TornadoGameScene
         view.levelSprites = LevelSprites("TornadoGame/level_{0}");
 
         view.button = SceneKit.Button("button", at, "TornadoGame/btn_ok", new Vector2(540, 1440), new Vector2(420, 170), SceneKit.Rgb(47, 168, 79));
+        view.button.Role = ButtonRole.Default;
         view.btnText = SceneKit.Label("btnText", view.button.Transform, 64, White);
         view.btnText.Font = SceneKit.Bold();
         return view;
@@ -147,6 +148,7 @@ internal static class TornadoGameScene
         popup.titleImg.ReceivesPointer = false;
         popup.descText = SceneKit.TextBox("descText", panel.Transform, new Vector2(460, 620), new Vector2(740, 400), 46, Ink);
         popup.startBtn = SceneKit.Button("startBtn", panel.Transform, "TornadoGame/btn_start", new Vector2(460, 1000), new Vector2(560, 190), SceneKit.Rgb(255, 122, 26));
+        popup.startBtn.Role = ButtonRole.Default;
         popup.startText = SceneKit.Label("startText", popup.startBtn.Transform, 66, White);
         popup.startText.Font = SceneKit.Bold();
         popup.showSeq = [popup.titleImg.Owner, popup.descText.Owner, popup.startBtn.Owner];

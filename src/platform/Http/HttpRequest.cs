@@ -23,6 +23,7 @@ public sealed class HttpRequest : IDisposable
         MaxResponseContentBufferSize = 16 * 1024 * 1024,
     };
 
+    private static int running;
     private readonly CancellationTokenSource cancel = new();
     private volatile bool done;
     private volatile bool aborted;
@@ -119,8 +120,12 @@ public sealed class HttpRequest : IDisposable
             cancel.CancelAfter(Timeout > TimeSpan.Zero ? Timeout : TimeSpan.Zero);
         // The exchange runs on the thread pool; the main thread only ever reads the finished state.
         var body = Form?.Encode();
+        Interlocked.Increment(ref running);
         _ = Task.Run(() => RunAsync(uri, body));
     }
+
+    /// <summary>True while the exchange of some request runs (a script's waits do not count those frames).</summary>
+    internal static bool AnyRunning => Volatile.Read(ref running) > 0;
 
     private HttpRequestMessage NewMessage(Uri uri, byte[]? body)
     {
@@ -170,6 +175,10 @@ public sealed class HttpRequest : IDisposable
         catch (Exception e)
         {
             Finish(Describe(e), "", 0);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref running);
         }
         // The token source is not disposed: the main thread may still cancel it through Dispose,
         // and its timer is released once it has fired.

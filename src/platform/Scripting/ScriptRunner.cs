@@ -168,6 +168,8 @@ public sealed class ScriptRunner
     /// <summary>
     /// Runs frames until <paramref name="seconds"/> of frame time have passed, counted from the frames'
     /// own durations so that a long run's large <see cref="FrameTime.Elapsed"/> does not round a frame in or out.
+    /// Frames that end with an HTTP exchange still running are not counted: a headless frame takes a
+    /// fraction of a millisecond, so the reply would otherwise come after a different wait on every run.
     /// </summary>
     private void RunFor(double seconds)
     {
@@ -175,7 +177,7 @@ public sealed class ScriptRunner
         while (!engine.IsQuitting && elapsed < seconds - 1e-6)
         {
             Frame();
-            elapsed += FrameTime.Delta;
+            if (!HttpRequest.AnyRunning) elapsed += FrameTime.Delta;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Quillmark.Platform;
 // visible (at least their picture's least opacity), every group interactable and blocking, and not covered
 // at their centre by anything that catches the pointer, so a popup over a dimmed screen takes the keys as
 // it takes the taps. Return presses the focused button, else the topmost Default one; Escape presses the
-// topmost Cancel one; Tab (Shift+Tab back) and the arrows move the focus. A key that pressed a button is
+// topmost Cancel one; Tab (Shift+Tab back) and the arrows move the focus; while a text input is typed in,
+// Return, Tab and the arrows are its own. A key that pressed a button is
 // used up for the rest of the frame. The focus shows from the first Tab or arrow until the next pointer
 // press, and moves to the Default (or first) button when what it was on can no longer be pressed. The
 // system overlay keeps its own keys: while it shows this routing does not run.
@@ -20,10 +21,10 @@ internal sealed partial class UISystem
 
     private void RouteKeys()
     {
-        var enter = Input.WasKeyPressed(Key.Return);
-        var escape = Input.WasKeyPressed(Key.Escape);
-        // Tab and the arrows belong to a text input while one is typed in.
+        // Return (which ends the typing), Tab and the arrows belong to a text input while one is typed in.
         var typing = focused != null;
+        var enter = !typing && Input.WasKeyPressed(Key.Return);
+        var escape = Input.WasKeyPressed(Key.Escape);
         var tab = !typing && Input.WasKeyPressed(Key.Tab);
         var step = typing ? Vector2.Zero : ArrowStep();
         var anyKey = enter || escape || tab || step != Vector2.Zero;

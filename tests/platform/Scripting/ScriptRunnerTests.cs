@@ -27,6 +27,23 @@ public class ScriptRunnerTests
         new ScriptRunner(host.engine, locator, folder).Run(ScriptParser.Parse(script));
 
     [Fact]
+    public void A_wait_does_not_count_the_frames_run_while_an_http_exchange_is_out()
+    {
+        var (host, _) = Start();
+        using var __ = host;
+        using var silent = new Quillmark.Testing.SilentServer();
+        host.engine.RunFrame();
+        using var request = HttpRequest.Get(silent.BaseUrl);
+        request.Timeout = TimeSpan.FromSeconds(0.3);
+        request.Send();
+
+        // Six frames take far less than the time-out; the wait lasts until the exchange has ended.
+        Assert.True(Run(host, "wait 0.1").Succeeded);
+        Assert.True(request.IsDone);
+        Assert.StartsWith("Timed out", request.Error);
+    }
+
+    [Fact]
     public void Wait_runs_fixed_frames_and_a_key_goes_down_in_one_frame_and_up_in_the_next()
     {
         var (host, probe) = Start();

@@ -54,6 +54,26 @@ public class KeyboardRoutingTests
     }
 
     [Fact]
+    public void Return_in_a_text_input_ends_the_typing_and_only_the_next_one_presses_the_default()
+    {
+        using var host = new UiTestHost();
+        var row = new Row(host, host.root);
+        var field = host.ImageBox("field", row.screen.Transform, 100, 300, 600, 100);
+        var input = field.Owner.Add<TextInput>();
+        host.engine.RunFrame();
+        host.Tap(300, 350);
+        host.backend.Type("Ann");
+        host.engine.RunFrame();
+
+        Press(host, Key.Return);
+        Assert.False(input.IsFocused);
+        Assert.Empty(row.pressed);
+        Press(host, Key.Return);
+        Assert.Equal(["middle"], row.pressed);
+        Assert.Equal("Ann", input.Text);
+    }
+
+    [Fact]
     public void Tab_and_arrows_move_a_focus_that_Return_presses_and_a_tap_hides()
     {
         using var host = new UiTestHost();

@@ -2,8 +2,8 @@ using Quillmark.Zelmora.ScoreServer.Tests.Rig;
 
 namespace Quillmark.Zelmora.ScoreServer.Tests.App;
 
-/// <summary>The app's upload against the real server on loopback.</summary>
-public sealed class AppUploadTests : IAsyncLifetime
+/// <summary>The app's upload against the real server on loopback, through each way it can leave the app.</summary>
+public abstract class AppUploadTests : IAsyncLifetime
 {
     private RunningServer server = null!;
     private IAppSubmission app = null!;
@@ -11,8 +11,10 @@ public sealed class AppUploadTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         server = await RunningServer.StartAsync();
-        app = new UploadRequestSubmission(server.BaseUrl);
+        app = Connect(server.BaseUrl);
     }
+
+    private protected abstract IAppSubmission Connect(string serverBaseUrl);
 
     public async Task DisposeAsync()
     {

@@ -1,9 +1,9 @@
 namespace Quillmark.Zelmora.ScoreServer.Tests.App;
 
 /// <summary>
-/// How the visitor's scores leave the app in these tests. Today the app's own upload request; once the
-/// shout game is in the main scene, its result popup driven through input (type the name, tap submit,
-/// read the submit popup), with the same checks on the server's side.
+/// How the visitor's scores leave the app in these tests: the app's own upload request, or the shout
+/// game's result popup driven through input (type the name, tap submit, read the submit popup), with the
+/// same checks on the server's side.
 /// </summary>
 internal interface IAppSubmission : IDisposable
 {

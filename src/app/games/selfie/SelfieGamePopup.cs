@@ -85,6 +85,8 @@ public class SelfieGamePopup : PopupView, ILocalization
     public void EnableStartBtn(bool enable)
     {
         startBtn.IsInteractive = enable;
+        // Return turns the page until start can be pressed, then starts.
+        pageBtn.Role = enable ? ButtonRole.None : ButtonRole.Default;
         startText.Color = startBtn.IsInteractive ? Color.White : DisabledText;
         buttonImage.Sprite = enable ? buttonSprites[0] : buttonSprites[1];
     }

@@ -3,13 +3,13 @@ using Quillmark.Platform.Sdl;
 using Quillmark.Server;
 using Quillmark.Testing;
 using Quillmark.Zelmora.Desktop;
-using Quillmark.Zelmora.Tests.Desktop;
 
 namespace Quillmark.Zelmora.Tests.Games.Decibel;
 
 /// <summary>
-/// Renders the shout game's screenshots in the offscreen SDL window, in the three languages, from the
-/// scripts docs/screenshots/scripts/decibel_*.txt. It runs only when ZELMORA_SCREENSHOTS names the
+/// Renders the shout game's screenshots at the window's size, in the three languages, from the
+/// scripts docs/screenshots/scripts/decibel_*.txt: the first plays the visit up to station 3, the second
+/// the shout game. It runs only when ZELMORA_SCREENSHOTS names the
 /// repository's root (the scripts' paths are relative to it); otherwise it does nothing.
 /// </summary>
 public sealed class DecibelScreenshots
@@ -18,7 +18,7 @@ public sealed class DecibelScreenshots
     [InlineData("zh")]
     [InlineData("cn")]
     [InlineData("en")]
-    public void The_shout_game_in_the_offscreen_window(string language)
+    public void The_shout_game_in_three_languages(string language)
     {
         var root = Environment.GetEnvironmentVariable("ZELMORA_SCREENSHOTS");
         if (string.IsNullOrEmpty(root)) return;
@@ -32,13 +32,14 @@ public sealed class DecibelScreenshots
         var data = Path.Combine(Path.GetTempPath(), "zelmora-shots-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var microphone = new VirtualMicrophone { Signal = MicrophoneOption.Signal(Path.Combine(Assets.Root, "SFX", "whrilwind.wav")) };
-            var backend = SdlBackend.Create(OffscreenSdl.Options(data) with { FixedStep = 1.0 / 60.0, Microphone = microphone, Vsync = false });
+            // Headless at the window's size, the screenshots drawn by SDL's software renderer as in the window.
+            var backend = new HeadlessBackend(data) { ScreenRenderer = SdlBackend.CreateScreenRenderer(), ScreenSize = (540, 960) };
+            backend.Microphone.Signal = MicrophoneOption.Signal(Path.Combine(Assets.Root, "SFX", "whrilwind.wav"));
             using var engine = new Engine(backend, new EngineOptions { PermissionStartState = PermissionStartState.Granted });
-            ZelmoraApp.Register(new AppSettings());
+            // The selfie station's picture goes to the run's own folder, not the user's Pictures.
+            ZelmoraApp.Register(new AppSettings { gallery = Path.Combine(data, "gallery") });
             var runner = new ScriptRunner(engine, screenshotFolder: root);
             Run(runner, Path.Combine(root, "docs", "screenshots", "scripts", $"decibel_arrive_{language}.txt"));
-            SceneObject.Find("mapView")!.Get<MapView>()!.ShowMap(3);
             Run(runner, Path.Combine(root, "docs", "screenshots", "scripts", $"decibel_{language}.txt"));
         }
         finally

@@ -70,6 +70,24 @@ public class ShakeGameTests
     }
 
     [Fact]
+    public void Return_presses_the_popups_default_buttons_start_and_ok_and_still_completes_the_shake_in_play()
+    {
+        using var rig = new ShakeGameRig();
+        rig.Press(Key.Return);
+        Assert.Contains("Start Game", rig.scene.Infos);
+        rig.engine.RunFor(4);
+        rig.Press(Key.Return);
+        Assert.Equal(["OnLevelUp : 3"], rig.LevelUps);
+
+        var finished = 0;
+        rig.game.OnGameFinished += () => finished++;
+        rig.engine.RunFor(6); // the time-up banner, then the final reveal with its OK button
+        rig.Press(Key.Return);
+        rig.engine.RunFor(1.2); // the reveal fades out
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void A_countdown_frame_that_passes_two_whole_seconds_beeps_once()
     {
         using var rig = new ShakeGameRig();
