@@ -211,7 +211,9 @@ public class DecibelGameView : CanvasView, IGame, ILocalization
 
     private static string RemainingText(float seconds)
     {
-        var hundredths = Math.Clamp((int)MathF.Round(Math.Max(0f, seconds) * 100f), 0, remainingTexts.Length - 1);
+        // "F2" rounds the float's exact value; a float times 100 is exact in a double, so rounding that the
+        // same way picks the very text the format would write (in floats the product could round up to a tie).
+        var hundredths = (int)Math.Clamp(Math.Round(Math.Max(0f, seconds) * 100.0, MidpointRounding.ToEven), 0, remainingTexts.Length - 1);
         return remainingTexts[hundredths] ??= (hundredths / 100f).ToString("F2", CultureInfo.InvariantCulture);
     }
 }

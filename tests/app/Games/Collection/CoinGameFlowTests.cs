@@ -141,4 +141,26 @@ public sealed class CoinGameFlowTests
         rig.Run(5.0);
         Assert.NotNull(SceneObject.Find("station3"));
     }
+
+    [Fact]
+    public void A_collected_coin_sounds_and_makes_the_box_gulp_and_the_end_of_play_shuts_the_box()
+    {
+        using var rig = new CoinGameRig();
+        var sounds = new List<string>();
+        rig.Scene.Find<SoundPlayer>("AudioService").SoundStarted += sound => sounds.Add(sound.Name);
+        var box = SceneObject.FindFirst<TreasureBoxMotion>()!;
+        rig.StartPlaying();
+        Assert.Same(box.openSprite, box.box.Sprite);
+
+        CollectLowCoin(rig, 0);
+        rig.Frame();
+        Assert.Contains("coin_collect", sounds);
+        Assert.NotEqual(System.Numerics.Vector3.One, box.box.Transform.Scale);
+
+        rig.Scene.backend.KeyDown(Key.Return);
+        rig.Frame();
+        rig.Scene.backend.KeyUp(Key.Return);
+        rig.Frame();
+        Assert.Same(box.closedSprite, box.box.Sprite);
+    }
 }

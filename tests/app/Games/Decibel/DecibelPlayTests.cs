@@ -74,4 +74,28 @@ public sealed class DecibelPlayTests
         decibel.rig.engine.RunFor(0.7);
         Assert.Equal($"{decibel.game.MaxDecibels:F2}dB", text.text);
     }
+
+    [Fact]
+    public void The_remaining_time_reads_as_the_two_decimals_of_what_is_left()
+    {
+        using var decibel = new DecibelRig();
+        decibel.rig.engine.RunFor(2);
+        decibel.rig.Tap("decibelStartBtn");
+        // A stalled frame of 4.055 s ends the countdown and counts as recording: 5.9450002 s are left, which
+        // reads 5.95 (rounding the float's hundredths half to even would make it 5.94).
+        var clock = decibel.rig.backend.ManualClock;
+        var (step, maxDelta) = (clock.Step, FrameTime.MaxDelta);
+        (clock.Step, FrameTime.MaxDelta) = (4.055, 5f);
+        try
+        {
+            decibel.rig.engine.RunFrame();
+        }
+        finally
+        {
+            (clock.Step, FrameTime.MaxDelta) = (step, maxDelta);
+        }
+        Assert.Equal(1, decibel.rig.Count("Start Recording"));
+        Assert.Equal((10f - FrameTime.Delta).ToString("F2", System.Globalization.CultureInfo.InvariantCulture), decibel.game.timerText.text);
+        Assert.Equal("5.95", decibel.game.timerText.text);
+    }
 }

@@ -89,7 +89,10 @@ public sealed class DecibelUploadTests : IDisposable
         Assert.Equal(success ? 0f : 1f, decibel.Group("decibelSubmitFail").Alpha);
         var label = decibel.rig.Find<TextLabel>("decibelReplayText").Text;
         Assert.Equal(success ? "Play Again" : "Submit Score", label);
-        decibel.rig.engine.RunFor(3.6);
+        // The outcome grows in 0.5 s and stays 3 s before the popup hides itself.
+        decibel.rig.engine.RunFor(3.3);
+        Assert.Equal(1f, decibel.Group("decibelSubmitPopup").Alpha);
+        decibel.rig.engine.RunFor(0.3);
         Assert.Equal(0f, decibel.Group("decibelSubmitPopup").Alpha);
         Assert.True(decibel.result.IsActive);
     }
@@ -132,14 +135,21 @@ public sealed class DecibelUploadTests : IDisposable
         using var server = new LoopbackServer(_ => new Reply(200, ENVELOPE));
         using var decibel = PlayedTo(server.BaseUrl, peak: 0.8f);
         var loud = decibel.game.MaxDecibels;
+        var row = decibel.result.horizontalLayout;
+        Assert.Equal(0f, row.Spacing); // closed up by the reveal
         decibel.TypeName("Mia");
         Submit(decibel);
         decibel.RunUntilAnswered(() => !decibel.submit.IsWaiting);
         decibel.rig.engine.RunFor(3.6);
+        // A language change keeps the button what the upload made it.
+        LanguageService.Instance.LoadLocalization(Language.CN);
+        Assert.Equal(LanguageService.Instance.GetLocalization("replay"), decibel.rig.Find<TextLabel>("decibelReplayText").Text);
+        LanguageService.Instance.LoadLocalization(Language.EN);
 
         decibel.rig.backend.Microphone.Signal = t => 0.05f * MathF.Sin((float)(2 * Math.PI * 440 * t));
         decibel.rig.Tap("decibelReplayBtn");
         Assert.False(decibel.result.IsActive);
+        Assert.Equal(10f, row.Spacing);
         Assert.Equal(0f, decibel.game.MaxDecibels);
         Assert.Equal("10", decibel.game.timerText.text);
         decibel.PlayToResult();

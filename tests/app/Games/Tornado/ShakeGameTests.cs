@@ -181,6 +181,84 @@ public class ShakeGameTests
         Assert.NotNull(SceneObject.Find("button"));
     }
 
+    [Fact]
+    public void The_countdown_then_the_tornado_and_its_wind_come_in_and_the_end_silences_it_cuts_the_level_up_short_and_shows_the_banner()
+    {
+        using var rig = new ShakeGameRig();
+        var countdown = rig.game.countdown.Owner;
+        Assert.False(countdown.IsSelfActive);
+        rig.Start();
+        Assert.True(countdown.IsSelfActive);
+        rig.engine.RunFor(2.8);
+        Assert.False(rig.game.tornadoGroup.IsSelfActive);
+        Assert.NotEqual(AudioService.AudioType.WHRILWIND, AudioService.Instance.looping);
+        rig.engine.RunFor(0.3);
+        Assert.True(rig.game.tornadoGroup.IsSelfActive);
+        Assert.Equal(AudioService.AudioType.WHRILWIND, AudioService.Instance.looping);
+
+        // Return raises the level to 3, whose reveal the end cuts off at once: nothing slides in under the banner.
+        var label = rig.shownView.labelParent;
+        var rest = label.Offset;
+        rig.Press(Key.Return);
+        Assert.Equal(AudioService.AudioType.NONE, AudioService.Instance.looping);
+        Assert.Equal(1, rig.Played("gameend"));
+        rig.engine.RunFor(1);
+        Assert.Equal(1f, rig.game.timeupImg.Color.A);
+        Assert.Equal(rest, label.Offset);
+        rig.engine.RunFor(2.7);
+        Assert.Equal(0f, rig.game.timeupImg.Color.A);
+    }
+
+    [Fact]
+    public void A_level_up_reveal_shows_the_appear_text_and_fades_away_by_itself_back_to_its_rest_places()
+    {
+        using var rig = new ShakeGameRig();
+        rig.StartAndCountDown();
+        var label = rig.shownView.labelParent;
+        var rest = label.Offset;
+        // Level 1 comes at a fill of 0.33, after 1.32 s of shaking: its reveal is a few hundredths in.
+        rig.Shake(1.35);
+        Assert.Equal(["OnLevelUp : 1"], rig.LevelUps);
+        Assert.Equal(LanguageService.Instance.GetLocalization("game_tornado_appear"), rig.scene.Find<TextLabel>("msgText").Text);
+        rig.engine.RunFor(1.5);
+        Assert.Equal(1f, rig.shownView.canvasGroup!.Alpha);
+        Assert.NotEqual(rest, label.Offset);
+        rig.engine.RunFor(1);
+        Assert.InRange(rig.shownView.canvasGroup.Alpha, 0.2f, 0.8f);
+        rig.engine.RunFor(0.7);
+        Assert.False(rig.shownView.IsActive);
+        Assert.Equal(rest, label.Offset);
+        Assert.True(rig.game.IsStarted);
+    }
+
+    [Fact]
+    public void The_final_reveal_offers_its_ok_after_two_seconds_and_every_play_waits_for_its_own_ok()
+    {
+        using var rig = new ShakeGameRig();
+        var finished = 0;
+        rig.game.OnGameFinished += () => finished++;
+        rig.StartAndCountDown();
+        rig.Press(Key.Return);
+        // The banner's 3.5 s, then the reveal's slides and holds for 2 s before the button.
+        rig.engine.RunFor(3.5 + 1.8);
+        Assert.Null(SceneObject.Find("button"));
+        rig.engine.RunFor(0.3);
+        Assert.NotNull(SceneObject.Find("button"));
+        rig.CloseFinalReveal();
+        Assert.Equal(1, finished);
+
+        rig.engine.RunFor(5);
+        rig.scene.Tap("station0");
+        rig.engine.RunFor(1.5);
+        Assert.False(rig.game.countdown.Owner.IsSelfActive);
+        rig.StartAndCountDown();
+        rig.Press(Key.Return);
+        rig.engine.RunFor(3.5 + 2.5 + 2);
+        Assert.Equal(1, finished);
+        rig.CloseFinalReveal();
+        Assert.Equal(2, finished);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
