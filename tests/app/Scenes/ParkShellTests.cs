@@ -16,8 +16,11 @@ public sealed class ParkShellTests
         Assert.Equal((0f, 1f), (rig.Find<FaderGroup>("welcomeView").Alpha, rig.Find<FaderGroup>("arCameraView").Alpha));
         Assert.Equal(SceneRig.Text("en", "scan_desc"), rig.Find<TextLabel>("scanText").Text);
         var success = rig.CountSounds(AudioService.AudioType.SCAN_SUCCESS);
+        var webcam = rig.Find<GameView>("gameView").webcam.Owner;
+        Assert.False(webcam.IsSelfActive); // the live camera shows only with the game host
 
         Assert.True(TargetTracking.Current.Report("ImageTarget", TrackingStatus.Detected));
+        Assert.True(webcam.IsSelfActive);
         Assert.Contains("Trackable ImageTarget Detected -- Normal", rig.Infos);
         Assert.Equal(1, success());
         Assert.False(SceneObject.Find("arCamera")?.IsActive ?? false);
@@ -100,7 +103,9 @@ public sealed class ParkShellTests
         var chooser = rig.Find<FaderGroup>("languageView");
         Assert.Equal(0f, chooser.Alpha);
 
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap(fromTopbar ? "settingBtn" : "questionBtn");
+        Assert.Equal(1, presses());
         rig.engine.RunFor(0.6);
         Assert.Equal(1f, chooser.Alpha);
         rig.Tap("cnBtn");
