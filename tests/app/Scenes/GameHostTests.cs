@@ -27,7 +27,12 @@ public sealed class GameHostTests
         using var rig = new SceneRig();
         rig.RunIntoMap();
         rig.engine.RunFor(7 + 0.25 * rig.Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+        // Only the first station is open when the host opens.
+        for (var k = 0; k < 4; k++) Assert.Equal(k > 0, SceneObject.Find($"topbarLock{k}")?.IsActive ?? false);
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap("station0");
+        Assert.Equal(1, presses());
+        Assert.False(rig.Find<FaderGroup>("mapView").IsInteractive); // at once, while it still fades out
         rig.engine.RunFor(1.1);
 
         // The shake game's intro is open and nothing loops until its play begins.

@@ -8,6 +8,9 @@ public sealed class ParkShellTests
 {
     private const float BannerTime = 7f;
 
+    // A timed change is seen in the first frame at or after its moment.
+    private const double Frame = 0.04;
+
     [Fact]
     public void Start_leads_to_the_scan_and_the_recognised_picture_to_the_map()
     {
@@ -140,6 +143,37 @@ public sealed class ParkShellTests
     }
 
     [Fact]
+    public void A_later_step_fades_the_map_in_then_pops_the_path_the_station_and_the_arrow_on_time()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        rig.engine.RunFor(BannerTime + 0.25 * rig.Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+        var map = rig.Find<MapView>("mapView");
+        var group = rig.Find<FaderGroup>("mapView");
+        group.Alpha = 0f; // as after a station's tap
+        var pops = new List<double>();
+        AudioService.Instance.playedOnce += t => { if (t == AudioService.AudioType.WINDOW_POPUP) pops.Add(FrameTime.Elapsed); };
+        var dots = rig.Find<MapPoints>("mapPoints1").dots.Length;
+        var start = FrameTime.Elapsed;
+
+        map.ShowMap(1);
+        Assert.True(group.IsInteractive);
+        rig.engine.RunFor(0.5);
+        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        rig.engine.RunFor(0.55);
+        Assert.Equal(1f, group.Alpha);
+
+        // Each dot and then the station pop with a sound, a quarter second apart from 1.5 s; the arrow a second later.
+        rig.RunUntil(start + 1.5 + 0.25 * dots + 0.9);
+        Assert.False(SceneObject.Find("arrow")?.IsActive ?? false);
+        rig.RunUntil(start + 1.5 + 0.25 * dots + 1.1);
+        Assert.True(SceneObject.Find("arrow")!.IsActive);
+        Assert.True(SceneObject.Find("station1")!.IsActive);
+        Assert.Equal(dots + 1, pops.Count);
+        for (var i = 0; i <= dots; i++) Assert.InRange(pops[i] - start - (1.5 + 0.25 * i), 0, Frame);
+    }
+
+    [Fact]
     public void A_ride_tap_during_the_welcome_banner_still_reveals_the_first_station()
     {
         using var rig = new SceneRig();
@@ -191,7 +225,9 @@ public sealed class ParkShellTests
         rig.RunIntoMap();
         var map = rig.Find<MapView>("mapView");
         map.ShowMap(4);
-        rig.engine.RunFor(1.5 + 0.5 + 1 + 0.1);
+        rig.engine.RunFor(1.5 + 0.5 + 1 - 0.1);
+        Assert.False(SceneObject.Find("quitBtn")?.IsActive ?? false);
+        rig.engine.RunFor(0.2);
         Assert.Equal(1f, rig.Find<Image>("rideGrow").Color.A, 3);
         Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
         Assert.True(SceneObject.Find("quitBtn")!.IsActive);
