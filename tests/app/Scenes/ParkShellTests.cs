@@ -128,6 +128,7 @@ public sealed class ParkShellTests
 
         rig.RunUntil(opened + BannerTime - 0.1);
         Assert.False(SceneObject.Find("station0")?.IsActive ?? false);
+        Assert.False(SceneObject.Find("gameName0")?.IsActive ?? false);
         Assert.All(dots, d => Assert.Equal(Vector3.Zero, d.Scale));
 
         rig.RunUntil(opened + BannerTime + 0.25 * dots.Length + 0.1);
@@ -139,7 +140,9 @@ public sealed class ParkShellTests
         Assert.True(SceneObject.Find("arrow")!.IsActive);
         Assert.True(SceneObject.Find("gameName0")!.IsActive);
         Assert.Equal(SceneObject.Find("arrowPos0")!.Transform.Position, SceneObject.Find("arrow")!.Transform.Position);
-        Assert.Equal(SceneRig.Text("en", "game_tornado_name"), rig.Find<TextLabel>("nameText0").Text);
+        string[] titles = ["game_tornado_name", "game_selfie_name", "game_collection_name", "game_decibel_name"];
+        for (var k = 0; k < titles.Length; k++) Assert.Equal(SceneRig.Text("en", titles[k]), rig.Find<MapView>("mapView").nameTexts[k].Text);
+        Assert.False(rig.Find<MapView>("mapView").gameNames[1].IsSelfActive);
     }
 
     [Fact]
@@ -181,12 +184,60 @@ public sealed class ParkShellTests
         rig.engine.RunFor(2);
         rig.Tap("ride");
         Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
+        rig.engine.RunFor(BannerTime - 1);
+        Assert.Equal(1f, rig.Find<FaderGroup>("mapPopup").Alpha); // the welcome banner's own timing is gone
 
         // The finish banner closes 7 s after the tap; the welcome banner's step then still runs, once.
-        rig.engine.RunFor(BannerTime + 4);
+        rig.engine.RunFor(5);
         Assert.True(SceneObject.Find("station0")!.IsActive);
         Assert.True(SceneObject.Find("arrow")!.IsActive);
         Assert.Equal(0f, rig.Find<FaderGroup>("mapPopup").Alpha);
+    }
+
+    [Fact]
+    public void The_banner_pops_with_an_overshoot_stays_and_shrinks_back_before_it_goes()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        var opened = FrameTime.Elapsed;
+        var panel = rig.Find<MapPopup>("mapPopup").background;
+        var (growPeak, shrinkPeak) = (0f, 0f);
+        while (FrameTime.Elapsed < opened + BannerTime - 0.05)
+        {
+            rig.engine.RunFrame();
+            var t = FrameTime.Elapsed - opened;
+            if (t < 0.5) growPeak = Math.Max(growPeak, panel.Scale.X);
+            else if (t > 6.5) shrinkPeak = Math.Max(shrinkPeak, panel.Scale.X);
+            else if (t is > 0.55f and < 6.45f) Assert.Equal(1f, panel.Scale.X);
+        }
+        Assert.InRange(growPeak, 1.02f, 1.2f); // out-back overshoots on the way in
+        Assert.InRange(shrinkPeak, 1.02f, 1.2f); // in-back swells before it shrinks
+        Assert.Equal(1f, rig.Find<FaderGroup>("mapPopup").Alpha);
+        rig.engine.RunFor(0.1);
+        Assert.Equal(0f, rig.Find<FaderGroup>("mapPopup").Alpha);
+    }
+
+    [Fact]
+    public void The_ride_shows_the_finish_banner_for_seven_seconds_and_calls_nothing_back()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        rig.engine.RunFor(BannerTime + 0.25 * rig.Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+        var pops = rig.CountSounds(AudioService.AudioType.WINDOW_POPUP);
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
+        rig.Tap("ride");
+        Assert.Equal(1, presses());
+        Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
+
+        // A language change while it shows keeps the finish message, in the new language.
+        rig.Tap("settingBtn");
+        rig.engine.RunFor(0.6);
+        rig.Tap("cnBtn");
+        Assert.Equal(SceneRig.Text("cn", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
+
+        rig.engine.RunFor(BannerTime + 2);
+        Assert.Equal(0f, rig.Find<FaderGroup>("mapPopup").Alpha);
+        Assert.Equal(0, pops()); // the welcome banner's step, long done, does not run again
     }
 
     [Fact]
@@ -224,8 +275,11 @@ public sealed class ParkShellTests
         using var rig = new SceneRig();
         rig.RunIntoMap();
         var map = rig.Find<MapView>("mapView");
+        var pops = rig.CountSounds(AudioService.AudioType.WINDOW_POPUP);
         map.ShowMap(4);
         rig.engine.RunFor(1.5 + 0.5 + 1 - 0.1);
+        // The last path's dots, if the map has that path, then the ride's glow, each with its sound.
+        Assert.Equal((map.mapPoints.Length > 4 ? map.mapPoints[4].dots.Length : 0) + 1, pops());
         Assert.False(SceneObject.Find("quitBtn")?.IsActive ?? false);
         rig.engine.RunFor(0.2);
         Assert.Equal(1f, rig.Find<Image>("rideGrow").Color.A, 3);
@@ -233,12 +287,26 @@ public sealed class ParkShellTests
         Assert.True(SceneObject.Find("quitBtn")!.IsActive);
 
         rig.engine.RunFor(BannerTime);
+        var quit = rig.Find<QuitPopup>("quitPopup");
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap("quitBtn");
-        rig.engine.RunFor(0.3);
+        var peak = quit.background.Scale.X;
+        var end = FrameTime.Elapsed + 0.25;
+        while (FrameTime.Elapsed < end)
+        {
+            rig.engine.RunFrame();
+            peak = Math.Max(peak, quit.background.Scale.X);
+        }
+        Assert.InRange(peak, 1.02f, 1.2f); // one out-back tween of a quarter second
+        Assert.Equal(1f, quit.background.Scale.X);
         Assert.Equal(1f, rig.Find<FaderGroup>("quitPopup").Alpha);
-        Assert.Equal(SceneRig.Text("en", "quit_question"), rig.Find<QuitPopup>("quitPopup").questionText.Text);
+        Assert.Equal(
+            [SceneRig.Text("en", "quit_question"), SceneRig.Text("en", "yes"), SceneRig.Text("en", "no")],
+            [quit.questionText.Text, quit.yesText.Text, quit.noText.Text]);
         rig.Tap("noBtn");
         Assert.Equal(0f, rig.Find<FaderGroup>("quitPopup").Alpha);
+        Assert.Equal(0f, quit.background.Scale.X);
+        Assert.Equal(0, presses()); // neither the quit button's popup nor its answers sound
         Assert.False(rig.engine.IsQuitting);
 
         rig.Tap("quitBtn");
