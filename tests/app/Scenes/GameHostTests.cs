@@ -1,4 +1,5 @@
 using Quillmark.Platform;
+using Quillmark.Zelmora.Tests.Framework;
 using Quillmark.Zelmora.Tests.Games.Selfie;
 
 namespace Quillmark.Zelmora.Tests.SceneRuns;
@@ -54,5 +55,23 @@ public sealed class GameHostTests
         Assert.Equal(1f, s.rig.Find<FaderGroup>("gamePopup").Alpha); // the shake game's intro
         Assert.Equal(0f, s.rig.Find<FaderGroup>("mapView").Alpha);
         Assert.NotEqual(AudioService.AudioType.BGM, AudioService.Instance.looping);
+    }
+
+    [Fact]
+    public void A_top_bar_point_shows_its_name_and_the_picture_of_its_status_or_none_past_the_list()
+    {
+        using var fx = new EngineFixture();
+        var obj = SceneObject.CreateOnScreen("point");
+        var point = obj.Add<GameViewTopbarPoint>();
+        point.pointBG = obj.Add<Image>();
+        point.pointName = SceneObject.CreateOnScreen("pointName", obj.Transform).Add<TextLabel>();
+        point.sprites = [Sprite.Create(new Picture(2, 2)), Sprite.Create(new Picture(2, 2))];
+
+        point.SetName("Station");
+        point.SetStatus(GameViewTopbarPoint.Status.SELECTED);
+        Assert.Equal("Station", point.pointName.Text);
+        Assert.Same(point.sprites[1], point.pointBG.Sprite);
+        point.SetStatus(GameViewTopbarPoint.Status.UNLOCKED);
+        Assert.Null(point.pointBG.Sprite);
     }
 }
