@@ -58,6 +58,18 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void The_selfie_s_picture_hides_the_top_bar_with_its_setting_button_for_one_frame()
+    {
+        using var s = new SelfieRig();
+        s.CloseIntro();
+        var setting = s.rig.Find<GameViewTopbar>("topbar").settingBtn.Owner;
+        s.rig.Tap("cameraBtn");
+        Assert.Equal((0f, false), (s.topbar.Alpha, setting.IsSelfActive));
+        s.Frame();
+        Assert.Equal((1f, true), (s.topbar.Alpha, setting.IsSelfActive));
+    }
+
+    [Fact]
     public void A_top_bar_point_shows_its_name_and_the_picture_of_its_status_or_none_past_the_list()
     {
         using var fx = new EngineFixture();
