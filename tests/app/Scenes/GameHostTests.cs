@@ -27,7 +27,7 @@ public sealed class GameHostTests
     {
         using var rig = new SceneRig();
         rig.RunIntoMap();
-        rig.engine.RunFor(7 + 0.25 * rig.Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+        rig.RunThroughFirstStep();
         // Only the first station is open when the host opens.
         for (var k = 0; k < 4; k++) Assert.Equal(k > 0, SceneObject.Find($"topbarLock{k}")?.IsActive ?? false);
         var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);

@@ -150,7 +150,7 @@ public sealed class ParkShellTests
     {
         using var rig = new SceneRig();
         rig.RunIntoMap();
-        rig.engine.RunFor(BannerTime + 0.25 * rig.Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+        rig.RunThroughFirstStep();
         var map = rig.Find<MapView>("mapView");
         var group = rig.Find<FaderGroup>("mapView");
         group.Alpha = 0f; // as after a station's tap
@@ -222,7 +222,7 @@ public sealed class ParkShellTests
     {
         using var rig = new SceneRig();
         rig.RunIntoMap();
-        rig.engine.RunFor(BannerTime + 0.25 * rig.Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+        rig.RunThroughFirstStep();
         var pops = rig.CountSounds(AudioService.AudioType.WINDOW_POPUP);
         var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap("ride");
@@ -290,14 +290,7 @@ public sealed class ParkShellTests
         var quit = rig.Find<QuitPopup>("quitPopup");
         var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap("quitBtn");
-        var peak = quit.background.Scale.X;
-        var end = FrameTime.Elapsed + 0.25;
-        while (FrameTime.Elapsed < end)
-        {
-            rig.engine.RunFrame();
-            peak = Math.Max(peak, quit.background.Scale.X);
-        }
-        Assert.InRange(peak, 1.02f, 1.2f); // one out-back tween of a quarter second
+        Assert.InRange(rig.PeakScale(quit.background, 0.25), 1.02f, 1.2f); // one out-back tween of a quarter second
         Assert.Equal(1f, quit.background.Scale.X);
         Assert.Equal(1f, rig.Find<FaderGroup>("quitPopup").Alpha);
         Assert.Equal(
