@@ -121,6 +121,20 @@ public sealed class BatchServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_request_started_in_the_frame_another_ended_in_does_not_inherit_its_time()
+    {
+        var frames = new List<long>();
+        var f = FrameTime.FrameIndex;
+        BatchService.Instance.EnqueueBatchRequest(Costing([0.25, 0.125], frames));
+        BatchService.Instance.EnqueueBatchRequest(Costing([0.125], frames)); // only queued
+        fx.engine.RunFrames(2);
+
+        // The first request's last slice used half the budget; the second starts from zero, so it fits.
+        Assert.Equal([f, f + 1, f + 1], frames);
+        Assert.Equal([Continue(0, 0, 250), Rest(1, 1, 125)], Infos);
+    }
+
+    [Fact]
     public void A_request_queued_from_inside_an_item_waits_its_turn_and_a_failing_item_does_not_stall_the_queue()
     {
         var seen = new List<string>();

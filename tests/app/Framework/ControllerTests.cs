@@ -72,6 +72,7 @@ public sealed class ControllerTests
         var launcher = new SceneObject("launcher").Add<TestLauncher>();
 
         var controller = launcher.Make<ScoreController>();
+        Assert.NotNull(controller.view); // the launcher initialises what it makes
         controller.Initialize();
 
         Assert.Equal(1, builds);

@@ -54,19 +54,23 @@ public sealed class PermissionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PermissionStartState.Granted, true)]
-    [InlineData(PermissionStartState.Denied, false)]
-    public void A_fixed_start_state_answers_without_a_prompt(PermissionStartState start, bool expected)
+    [InlineData(PermissionStartState.Granted, true, 0)]
+    [InlineData(PermissionStartState.Denied, false, 1)]
+    public void A_fixed_start_state_answers_without_a_prompt(PermissionStartState start, bool expected, int requests)
     {
         using var backend = new HeadlessBackend();
         using var engine = new Engine(backend, new EngineOptions { PermissionStartState = start });
         var prompts = new List<string>();
         Permissions.Emulated!.PromptRequested += prompts.Add;
+        // The platform answers a request for a decided permission at once, so this counts the requests made.
+        var answered = 0;
+        Permissions.Current.Answered += (_, _) => answered++;
 
         bool? reply = null;
         Permission.GrantPermission(AuthorizationKind.CAMERA, r => reply = r);
 
         Assert.Equal(expected, reply);
+        Assert.Equal(requests, answered); // a permission already granted is not asked for
         Assert.Empty(prompts);
         Assert.Empty(Permissions.Emulated.Pending);
     }

@@ -55,6 +55,41 @@ public sealed class PopupViewTests
     }
 
     [Fact]
+    public void The_panel_and_each_item_overshoot_as_they_grow()
+    {
+        using var rig = new Rig(1);
+        rig.popup.SetActive(true);
+        var panelPeak = 0f;
+        var itemPeak = 0f;
+        var end = FrameTime.Elapsed + 0.8;
+        while (FrameTime.Elapsed < end)
+        {
+            rig.engine.RunFrame();
+            panelPeak = Math.Max(panelPeak, rig.popup.background!.Scale.X);
+            itemPeak = Math.Max(itemPeak, rig.popup.showSeq[0].Transform.Scale.X);
+        }
+
+        // An out-back curve passes its end value before it settles on it.
+        Assert.InRange(panelPeak, 1.02f, 1.2f);
+        Assert.InRange(itemPeak, 1.02f, 1.2f);
+        Assert.All(rig.Scales, s => Assert.Equal(Vector3.One, s));
+    }
+
+    [Fact]
+    public void Opening_again_mid_opening_drops_the_rest_of_the_first_reveal()
+    {
+        using var rig = new Rig(3);
+        rig.popup.SetActive(true);
+        rig.engine.RunFor(0.6); // the panel's sound and the first item's
+        rig.popup.SetActive(true);
+        rig.engine.RunFor(1.5);
+
+        // Two sounds of the first reveal, then the four of the second: none of the first one's later items.
+        Assert.Equal(6, rig.sounds.Count);
+        Assert.All(rig.Scales, s => Assert.Equal(Vector3.One, s));
+    }
+
+    [Fact]
     public void Closing_mid_opening_hides_at_once_and_nothing_grows_or_sounds_later()
     {
         using var rig = new Rig(3);

@@ -8,6 +8,9 @@ public sealed class ParkShellTests
 {
     private const float BannerTime = 7f;
 
+    // A timed change is seen in the first frame at or after its moment.
+    private const double Frame = 0.04;
+
     [Fact]
     public void Start_leads_to_the_scan_and_the_recognised_picture_to_the_map()
     {
@@ -16,8 +19,11 @@ public sealed class ParkShellTests
         Assert.Equal((0f, 1f), (rig.Find<FaderGroup>("welcomeView").Alpha, rig.Find<FaderGroup>("arCameraView").Alpha));
         Assert.Equal(SceneRig.Text("en", "scan_desc"), rig.Find<TextLabel>("scanText").Text);
         var success = rig.CountSounds(AudioService.AudioType.SCAN_SUCCESS);
+        var webcam = rig.Find<GameView>("gameView").webcam.Owner;
+        Assert.False(webcam.IsSelfActive); // the live camera shows only with the game host
 
         Assert.True(TargetTracking.Current.Report("ImageTarget", TrackingStatus.Detected));
+        Assert.True(webcam.IsSelfActive);
         Assert.Contains("Trackable ImageTarget Detected -- Normal", rig.Infos);
         Assert.Equal(1, success());
         Assert.False(SceneObject.Find("arCamera")?.IsActive ?? false);
@@ -100,7 +106,9 @@ public sealed class ParkShellTests
         var chooser = rig.Find<FaderGroup>("languageView");
         Assert.Equal(0f, chooser.Alpha);
 
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap(fromTopbar ? "settingBtn" : "questionBtn");
+        Assert.Equal(1, presses());
         rig.engine.RunFor(0.6);
         Assert.Equal(1f, chooser.Alpha);
         rig.Tap("cnBtn");
@@ -120,6 +128,7 @@ public sealed class ParkShellTests
 
         rig.RunUntil(opened + BannerTime - 0.1);
         Assert.False(SceneObject.Find("station0")?.IsActive ?? false);
+        Assert.False(SceneObject.Find("gameName0")?.IsActive ?? false);
         Assert.All(dots, d => Assert.Equal(Vector3.Zero, d.Scale));
 
         rig.RunUntil(opened + BannerTime + 0.25 * dots.Length + 0.1);
@@ -131,7 +140,40 @@ public sealed class ParkShellTests
         Assert.True(SceneObject.Find("arrow")!.IsActive);
         Assert.True(SceneObject.Find("gameName0")!.IsActive);
         Assert.Equal(SceneObject.Find("arrowPos0")!.Transform.Position, SceneObject.Find("arrow")!.Transform.Position);
-        Assert.Equal(SceneRig.Text("en", "game_tornado_name"), rig.Find<TextLabel>("nameText0").Text);
+        string[] titles = ["game_tornado_name", "game_selfie_name", "game_collection_name", "game_decibel_name"];
+        for (var k = 0; k < titles.Length; k++) Assert.Equal(SceneRig.Text("en", titles[k]), rig.Find<MapView>("mapView").nameTexts[k].Text);
+        Assert.False(rig.Find<MapView>("mapView").gameNames[1].IsSelfActive);
+    }
+
+    [Fact]
+    public void A_later_step_fades_the_map_in_then_pops_the_path_the_station_and_the_arrow_on_time()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        rig.RunThroughFirstStep();
+        var map = rig.Find<MapView>("mapView");
+        var group = rig.Find<FaderGroup>("mapView");
+        group.Alpha = 0f; // as after a station's tap
+        var pops = new List<double>();
+        AudioService.Instance.playedOnce += t => { if (t == AudioService.AudioType.WINDOW_POPUP) pops.Add(FrameTime.Elapsed); };
+        var dots = rig.Find<MapPoints>("mapPoints1").dots.Length;
+        var start = FrameTime.Elapsed;
+
+        map.ShowMap(1);
+        Assert.True(group.IsInteractive);
+        rig.engine.RunFor(0.5);
+        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        rig.engine.RunFor(0.55);
+        Assert.Equal(1f, group.Alpha);
+
+        // Each dot and then the station pop with a sound, a quarter second apart from 1.5 s; the arrow a second later.
+        rig.RunUntil(start + 1.5 + 0.25 * dots + 0.9);
+        Assert.False(SceneObject.Find("arrow")?.IsActive ?? false);
+        rig.RunUntil(start + 1.5 + 0.25 * dots + 1.1);
+        Assert.True(SceneObject.Find("arrow")!.IsActive);
+        Assert.True(SceneObject.Find("station1")!.IsActive);
+        Assert.Equal(dots + 1, pops.Count);
+        for (var i = 0; i <= dots; i++) Assert.InRange(pops[i] - start - (1.5 + 0.25 * i), 0, Frame);
     }
 
     [Fact]
@@ -142,12 +184,60 @@ public sealed class ParkShellTests
         rig.engine.RunFor(2);
         rig.Tap("ride");
         Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
+        rig.engine.RunFor(BannerTime - 1);
+        Assert.Equal(1f, rig.Find<FaderGroup>("mapPopup").Alpha); // the welcome banner's own timing is gone
 
         // The finish banner closes 7 s after the tap; the welcome banner's step then still runs, once.
-        rig.engine.RunFor(BannerTime + 4);
+        rig.engine.RunFor(5);
         Assert.True(SceneObject.Find("station0")!.IsActive);
         Assert.True(SceneObject.Find("arrow")!.IsActive);
         Assert.Equal(0f, rig.Find<FaderGroup>("mapPopup").Alpha);
+    }
+
+    [Fact]
+    public void The_banner_pops_with_an_overshoot_stays_and_shrinks_back_before_it_goes()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        var opened = FrameTime.Elapsed;
+        var panel = rig.Find<MapPopup>("mapPopup").background;
+        var (growPeak, shrinkPeak) = (0f, 0f);
+        while (FrameTime.Elapsed < opened + BannerTime - 0.05)
+        {
+            rig.engine.RunFrame();
+            var t = FrameTime.Elapsed - opened;
+            if (t < 0.5) growPeak = Math.Max(growPeak, panel.Scale.X);
+            else if (t > 6.5) shrinkPeak = Math.Max(shrinkPeak, panel.Scale.X);
+            else if (t is > 0.55f and < 6.45f) Assert.Equal(1f, panel.Scale.X);
+        }
+        Assert.InRange(growPeak, 1.02f, 1.2f); // out-back overshoots on the way in
+        Assert.InRange(shrinkPeak, 1.02f, 1.2f); // in-back swells before it shrinks
+        Assert.Equal(1f, rig.Find<FaderGroup>("mapPopup").Alpha);
+        rig.engine.RunFor(0.1);
+        Assert.Equal(0f, rig.Find<FaderGroup>("mapPopup").Alpha);
+    }
+
+    [Fact]
+    public void The_ride_shows_the_finish_banner_for_seven_seconds_and_calls_nothing_back()
+    {
+        using var rig = new SceneRig();
+        rig.RunIntoMap();
+        rig.RunThroughFirstStep();
+        var pops = rig.CountSounds(AudioService.AudioType.WINDOW_POPUP);
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
+        rig.Tap("ride");
+        Assert.Equal(1, presses());
+        Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
+
+        // A language change while it shows keeps the finish message, in the new language.
+        rig.Tap("settingBtn");
+        rig.engine.RunFor(0.6);
+        rig.Tap("cnBtn");
+        Assert.Equal(SceneRig.Text("cn", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
+
+        rig.engine.RunFor(BannerTime + 2);
+        Assert.Equal(0f, rig.Find<FaderGroup>("mapPopup").Alpha);
+        Assert.Equal(0, pops()); // the welcome banner's step, long done, does not run again
     }
 
     [Fact]
@@ -185,19 +275,31 @@ public sealed class ParkShellTests
         using var rig = new SceneRig();
         rig.RunIntoMap();
         var map = rig.Find<MapView>("mapView");
+        var pops = rig.CountSounds(AudioService.AudioType.WINDOW_POPUP);
         map.ShowMap(4);
-        rig.engine.RunFor(1.5 + 0.5 + 1 + 0.1);
+        rig.engine.RunFor(1.5 + 0.5 + 1 - 0.1);
+        // The last path's dots, if the map has that path, then the ride's glow, each with its sound.
+        Assert.Equal((map.mapPoints.Length > 4 ? map.mapPoints[4].dots.Length : 0) + 1, pops());
+        Assert.False(SceneObject.Find("quitBtn")?.IsActive ?? false);
+        rig.engine.RunFor(0.2);
         Assert.Equal(1f, rig.Find<Image>("rideGrow").Color.A, 3);
         Assert.Equal(SceneRig.Text("en", "map_finish_popup"), rig.Find<MapPopup>("mapPopup").msgText.Text);
         Assert.True(SceneObject.Find("quitBtn")!.IsActive);
 
         rig.engine.RunFor(BannerTime);
+        var quit = rig.Find<QuitPopup>("quitPopup");
+        var presses = rig.CountSounds(AudioService.AudioType.BUTTON_ON_PRESS);
         rig.Tap("quitBtn");
-        rig.engine.RunFor(0.3);
+        Assert.InRange(rig.PeakScale(quit.background, 0.25), 1.02f, 1.2f); // one out-back tween of a quarter second
+        Assert.Equal(1f, quit.background.Scale.X);
         Assert.Equal(1f, rig.Find<FaderGroup>("quitPopup").Alpha);
-        Assert.Equal(SceneRig.Text("en", "quit_question"), rig.Find<QuitPopup>("quitPopup").questionText.Text);
+        Assert.Equal(
+            [SceneRig.Text("en", "quit_question"), SceneRig.Text("en", "yes"), SceneRig.Text("en", "no")],
+            [quit.questionText.Text, quit.yesText.Text, quit.noText.Text]);
         rig.Tap("noBtn");
         Assert.Equal(0f, rig.Find<FaderGroup>("quitPopup").Alpha);
+        Assert.Equal(0f, quit.background.Scale.X);
+        Assert.Equal(0, presses()); // neither the quit button's popup nor its answers sound
         Assert.False(rig.engine.IsQuitting);
 
         rig.Tap("quitBtn");

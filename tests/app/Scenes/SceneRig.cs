@@ -73,6 +73,23 @@ internal sealed class SceneRig : IDisposable
         engine.RunFrame();
     }
 
+    /// <summary>From the map's first opening until its first step is done: the welcome banner, path 0, station 0 and the arrow.</summary>
+    public void RunThroughFirstStep() =>
+        engine.RunFor(7 + 0.25 * Find<MapPoints>("mapPoints0").dots.Length + 1.2);
+
+    /// <summary>Runs frames for <paramref name="seconds"/> and returns the largest scale the transform reached.</summary>
+    public float PeakScale(Transform transform, double seconds)
+    {
+        var peak = transform.Scale.X;
+        var end = FrameTime.Elapsed + seconds;
+        while (FrameTime.Elapsed < end)
+        {
+            engine.RunFrame();
+            peak = Math.Max(peak, transform.Scale.X);
+        }
+        return peak;
+    }
+
     /// <summary>Counts the app's one-shot sounds of <paramref name="type"/> from now on.</summary>
     public Func<int> CountSounds(AudioService.AudioType type)
     {

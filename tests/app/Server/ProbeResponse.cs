@@ -9,4 +9,11 @@ public sealed class ProbeResponse : ServerJsonResponse
     public ServerJsonModel? envelope => responseJSON;
 
     public HttpRequest? exchange => webRequest;
+
+    /// <summary>Which of the two outcome hooks ran, in order.</summary>
+    public readonly List<string> outcomes = new();
+
+    protected override void OnResponseSuccess() => outcomes.Add("success");
+
+    protected override void OnResponseFailed() => outcomes.Add("failed");
 }

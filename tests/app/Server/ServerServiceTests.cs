@@ -73,6 +73,7 @@ public sealed class ServerServiceTests : IDisposable
 
         Assert.Equal("HTTP status 404 Not Found", reply!.Error);
         Assert.Null(reply.envelope);
+        Assert.Equal(["failed"], reply.outcomes);
         Assert.Equal(["HTTP status 404 Not Found"], log.Messages(LogLevel.Error));
     }
 
@@ -89,6 +90,7 @@ public sealed class ServerServiceTests : IDisposable
 
         Assert.Equal("", reply!.Error);
         Assert.Equal("", reply.envelope!.msg);
+        Assert.Equal(["success"], reply.outcomes);
         Assert.Equal(warnings, log.Messages(LogLevel.Warning).Count());
         Assert.Empty(log.Messages(LogLevel.Error));
     }

@@ -77,12 +77,13 @@ public sealed class LanguageServiceTests
         service.AddListener(a);
         service.AddListener(new RecordingScreen("b", journal));
         service.AddListener(a);
+        service.AddListener(new RecordingScreen("c", journal));
         Assert.Empty(journal);
 
         service.LoadLocalization(Language.EN);
         service.LoadLocalization(Language.EN);
 
-        Assert.Equal(["a:Start", "b:Start", "a:Start", "a:Start", "b:Start", "a:Start"], journal);
+        Assert.Equal(["a:Start", "b:Start", "a:Start", "c:Start", "a:Start", "b:Start", "a:Start", "c:Start"], journal);
         Assert.Equal(Language.EN, service.language);
     }
 
