@@ -19,11 +19,9 @@ internal static class CollectionGameScene
 
     public static CollectionGameView Build(Transform parent)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("collectionGame", parent));
-        var view = group.Owner.Add<CollectionGameView>();
-        view.canvasGroup = group;
+        var view = SceneKit.View<CollectionGameView>("collectionGame", parent, hidden: true);
 
-        var world = CollectionWorld.Build(group.Transform);
+        var world = CollectionWorld.Build(view.Transform);
         view.tornadoGroup = world.Tornado.Group;
         view.tornadoCamera = world.Tornado.Camera;
         view.tornadoBoxCollider = world.TornadoCollider;
@@ -31,20 +29,20 @@ internal static class CollectionGameScene
         view.treasureBox = world.TreasureBox;
         view.treasureBoxParticle = world.TreasureBoxParticle;
 
-        var coinPlate = Plate("coinPlate", group.Transform, CoinPlateCentre);
+        var coinPlate = Plate("coinPlate", view.Transform, CoinPlateCentre);
         view.coinTitleText = Title("coinTitleText", coinPlate);
         view.coinText = Digits("coinText", coinPlate, new Vector2(PlateSize.X / 2, 104), 76);
-        var timePlate = Plate("timePlate", group.Transform, TimePlateCentre);
+        var timePlate = Plate("timePlate", view.Transform, TimePlateCentre);
         view.timeRemainTitleText = Title("timeRemainTitleText", timePlate);
         view.timerText = Digits("timerText", timePlate, new Vector2(PlateSize.X / 2, 104), 76);
 
-        view.countdown = Countdown(group.Transform);
-        view.timeupImg = SceneKit.Picture("timeupImg", group.Transform, null, new Vector2(540, 900), new Vector2(1000, 460));
+        view.countdown = Countdown(view.Transform);
+        view.timeupImg = SceneKit.Picture("timeupImg", view.Transform, null, new Vector2(540, 900), new Vector2(1000, 460));
         view.timeupImg.ReceivesPointer = false;
         view.timeupImg.Color = view.timeupImg.Color with { A = 0f };
 
-        view.gamePopup = CollectionPopups.BuildIntro(group.Transform);
-        view.resultPopup = CollectionPopups.BuildResult(group.Transform);
+        view.gamePopup = CollectionPopups.BuildIntro(view.Transform);
+        view.resultPopup = CollectionPopups.BuildResult(view.Transform);
         return view;
     }
 

@@ -32,11 +32,9 @@ internal static class DecibelGameScene
         var background = SceneKit.Hidden(SceneKit.Panel("decibelBackground", parent));
         SceneKit.FullScreenImage("decibelBackdrop", background.Transform, "Decibel/background", SceneKit.Rgb(90, 60, 200));
 
-        var group = SceneKit.Hidden(SceneKit.Panel("decibelGame", parent));
-        var view = group.Owner.Add<DecibelGameView>();
-        view.canvasGroup = group;
+        var view = SceneKit.View<DecibelGameView>("decibelGame", parent, hidden: true);
         view.background = background;
-        var screen = group.Transform;
+        var screen = view.Transform;
 
         var ribbon = SceneKit.Picture("decibelRibbon", screen, null, RibbonCentre, new Vector2(900, 130));
         ribbon.Sprite = Sliced("Decibel/plate", 60);

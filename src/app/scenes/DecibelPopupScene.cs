@@ -16,12 +16,10 @@ internal static class DecibelPopupScene
 
     public static DecibelGamePopup BuildIntro(Transform screen)
     {
-        var group = SceneKit.Panel("decibelGamePopup", screen);
-        var popup = group.Owner.Add<DecibelGamePopup>();
-        popup.canvasGroup = group;
-        Dim("decibelGamePopupDim", group.Transform);
+        var popup = SceneKit.View<DecibelGamePopup>("decibelGamePopup", screen);
+        Dim("decibelGamePopupDim", popup.Transform);
         var size = new Vector2(900, 1100);
-        var panel = PanelPicture("decibelGamePopupPanel", group.Transform, size);
+        var panel = PanelPicture("decibelGamePopupPanel", popup.Transform, size);
         popup.background = panel.Transform;
 
         popup.headerImage = SceneKit.Picture("decibelGameTitle", panel.Transform, null, new Vector2(450, 150), new Vector2(840, 286));
@@ -36,12 +34,10 @@ internal static class DecibelPopupScene
 
     public static DecibelResultPopup BuildResult(Transform screen)
     {
-        var group = SceneKit.Panel("decibelResultPopup", screen);
-        var popup = group.Owner.Add<DecibelResultPopup>();
-        popup.canvasGroup = group;
-        Dim("decibelResultDim", group.Transform);
+        var popup = SceneKit.View<DecibelResultPopup>("decibelResultPopup", screen);
+        Dim("decibelResultDim", popup.Transform);
         var size = new Vector2(900, 1400);
-        var panel = PanelPicture("decibelResultPanel", group.Transform, size);
+        var panel = PanelPicture("decibelResultPanel", popup.Transform, size);
         popup.rectTransform = panel.Transform;
 
         popup.titleTextImg = SceneKit.Picture("decibelResultTitle", panel.Transform, null, new Vector2(450, 150), new Vector2(820, 295));
@@ -97,18 +93,16 @@ internal static class DecibelPopupScene
 
     private static DecibelSubmitPopup BuildSubmit(Transform screen)
     {
-        var group = SceneKit.Panel("decibelSubmitPopup", screen);
-        var popup = group.Owner.Add<DecibelSubmitPopup>();
-        popup.canvasGroup = group;
-        Dim("decibelSubmitDim", group.Transform);
+        var popup = SceneKit.View<DecibelSubmitPopup>("decibelSubmitPopup", screen);
+        Dim("decibelSubmitDim", popup.Transform);
         // Seen while the upload is out: the panel below is at scale 0 until the reply.
-        var spinner = SceneKit.Picture("decibelSubmitSpinner", group.Transform, "Decibel/spinner", new Vector2(540, 960), new Vector2(200, 200), DecibelGameScene.Light);
+        var spinner = SceneKit.Picture("decibelSubmitSpinner", popup.Transform, "Decibel/spinner", new Vector2(540, 960), new Vector2(200, 200), DecibelGameScene.Light);
         spinner.ReceivesPointer = false;
         var spin = spinner.Owner.Add<Rotate>();
         spin.speed = 1f;
         spin.direction = new Vector3(0, 0, -240);
 
-        var panel = SceneObject.CreateOnScreen("decibelSubmitPanel", group.Transform);
+        var panel = SceneObject.CreateOnScreen("decibelSubmitPanel", popup.Transform);
         SceneKit.Place(panel.ScreenRect!, new Vector2(540, 960), new Vector2(1000, 300));
         popup.background = panel.Transform;
         popup.successGroup = Outcome("decibelSubmitOk", panel.Transform, out popup.successHeader);

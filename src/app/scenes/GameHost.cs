@@ -11,19 +11,17 @@ internal static class GameHost
 {
     public static GameView Build(Transform canvas)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("gameView", canvas));
-        var view = group.Owner.Add<GameView>();
-        view.canvasGroup = group;
+        var view = SceneKit.View<GameView>("gameView", canvas, hidden: true);
 
-        view.webcam = BuildWebcam(group.Transform);
-        view.tornadoGame = TornadoGameScene.Build(group.Transform);
-        view.selfieGame = SelfieGameScene.Build(group.Transform);
-        view.collectionGame = CollectionGameScene.Build(group.Transform);
-        view.decibelGame = DecibelGameScene.Build(group.Transform);
-        view.mapView = ParkMap.Build(group.Transform);
-        view.topbar = Topbar.Build(group.Transform);
+        view.webcam = BuildWebcam(view.Transform);
+        view.tornadoGame = TornadoGameScene.Build(view.Transform);
+        view.selfieGame = SelfieGameScene.Build(view.Transform);
+        view.collectionGame = CollectionGameScene.Build(view.Transform);
+        view.decibelGame = DecibelGameScene.Build(view.Transform);
+        view.mapView = ParkMap.Build(view.Transform);
+        view.topbar = Topbar.Build(view.Transform);
         // The quit question is asked over the top bar too, so neither a tap nor a key reaches the bar meanwhile.
-        view.mapView.quitPopup.Transform.AttachTo(group.Transform);
+        view.mapView.quitPopup.Transform.AttachTo(view.Transform);
         return view;
     }
 

@@ -56,12 +56,10 @@ public static class MainScene
 
     private static WelcomeView BuildWelcome(Transform canvas)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("welcomeView", canvas, 0f));
-        var view = group.Owner.Add<WelcomeView>();
-        view.canvasGroup = group;
+        var view = SceneKit.View<WelcomeView>("welcomeView", canvas, 0f, hidden: true);
 
         // The picture is drawn from the blur material, so the blur handler can soften it.
-        var picture = SceneObject.CreateOnScreen("blur", group.Transform);
+        var picture = SceneObject.CreateOnScreen("blur", view.Transform);
         picture.ScreenRect!.StretchToParent();
         var image = picture.Add<TextureView>();
         image.ReceivesPointer = false;
@@ -71,9 +69,9 @@ public static class MainScene
         view.blur = picture.Add<BlurHandler>();
         view.blur.material = material;
 
-        BuildWelcomeLife(group.Transform);
+        BuildWelcomeLife(view.Transform);
 
-        view.startBtn = SceneKit.Button("startBtn", group.Transform, "Welcome/btn_start", StartCentre, StartSize, SceneKit.Rgb(255, 150, 40));
+        view.startBtn = SceneKit.Button("startBtn", view.Transform, "Welcome/btn_start", StartCentre, StartSize, SceneKit.Rgb(255, 150, 40));
         view.startText = SceneKit.Label("startText", view.startBtn.Transform, 80, Ink);
         view.startText.Font = SceneKit.Bold();
         // On the button's face, above the darker base its art draws below it.
@@ -122,17 +120,15 @@ public static class MainScene
 
     private static LanguageView BuildChooser(Transform canvas)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("languageView", canvas, 0f));
-        var view = group.Owner.Add<LanguageView>();
-        view.canvasGroup = group;
+        var view = SceneKit.View<LanguageView>("languageView", canvas, 0f, hidden: true);
 
         // Catches every touch outside the panel while the chooser shows.
-        var dim = SceneKit.FullScreenImage("languageDim", group.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
+        var dim = SceneKit.FullScreenImage("languageDim", view.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
         dim.ReceivesPointer = true;
-        var panel = SceneKit.Picture("languagePanel", group.Transform, "Welcome/language_panel", PanelCentre, PanelSize, SceneKit.Rgb(245, 248, 255));
+        var panel = SceneKit.Picture("languagePanel", view.Transform, "Welcome/language_panel", PanelCentre, PanelSize, SceneKit.Rgb(245, 248, 255));
         panel.ReceivesPointer = true;
 
-        var mark = group.Owner.Add<LanguageMark>();
+        var mark = view.Owner.Add<LanguageMark>();
         mark.normalSprite = Assets.Load<Sprite>("Welcome/btn_language");
         mark.currentSprite = Assets.Load<Sprite>("Welcome/btn_language_on");
         mark.normalInk = ChooserInk;
@@ -143,7 +139,7 @@ public static class MainScene
         mark.labels = new TextLabel[captions.Length];
         mark.ticks = new SceneObject[captions.Length];
         for (var row = 0; row < captions.Length; row++)
-            (mark.buttons[row], mark.labels[row], mark.ticks[row]) = LanguageButton(names[row], group.Transform, row, captions[row]);
+            (mark.buttons[row], mark.labels[row], mark.ticks[row]) = LanguageButton(names[row], view.Transform, row, captions[row]);
         view.zhBtn = mark.buttons[(int)Language.ZH];
         view.cnBtn = mark.buttons[(int)Language.CN];
         view.enBtn = mark.buttons[(int)Language.EN];

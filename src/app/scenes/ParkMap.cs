@@ -35,10 +35,8 @@ internal static class ParkMap
 
     public static MapView Build(Transform parent)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("mapView", parent));
-        var view = group.Owner.Add<MapView>();
-        view.canvasGroup = group;
-        var map = group.Transform;
+        var view = SceneKit.View<MapView>("mapView", parent, hidden: true);
+        var map = view.Transform;
         SceneKit.FullScreenImage("mapPicture", map, "Map/map", SceneKit.Rgb(142, 226, 124));
 
         view.rideGrow = SceneKit.Picture("rideGrow", map, "Map/ride_glow", RideCentre, new Vector2(640, 640), SceneKit.Rgb(255, 240, 160));
@@ -116,10 +114,8 @@ internal static class ParkMap
 
     private static MapPopup BuildBanner(Transform map)
     {
-        var group = SceneKit.Panel("mapPopup", map);
-        var popup = group.Owner.Add<MapPopup>();
-        popup.canvasGroup = group;
-        var panel = SceneKit.Picture("mapPopupPanel", group.Transform, "Popup/panel", PopupCentre, PopupSize, SceneKit.Rgb(255, 255, 255));
+        var popup = SceneKit.View<MapPopup>("mapPopup", map);
+        var panel = SceneKit.Picture("mapPopupPanel", popup.Transform, "Popup/panel", PopupCentre, PopupSize, SceneKit.Rgb(255, 255, 255));
         popup.background = panel.Transform;
         // The card's art keeps x 90–830, y 90–510 of its pixels free for text.
         popup.msgText = SceneKit.TextBox("msgText", panel.Transform, new Vector2(460, 300), new Vector2(740, 420), 50, Ink);
@@ -128,13 +124,11 @@ internal static class ParkMap
 
     private static QuitPopup BuildQuitPopup(Transform map)
     {
-        var group = SceneKit.Panel("quitPopup", map);
-        var popup = group.Owner.Add<QuitPopup>();
-        popup.canvasGroup = group;
+        var popup = SceneKit.View<QuitPopup>("quitPopup", map);
         // Keeps the map's buttons out of reach while the question is asked.
-        var dim = SceneKit.FullScreenImage("quitDim", group.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
+        var dim = SceneKit.FullScreenImage("quitDim", popup.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
         dim.ReceivesPointer = true;
-        var panel = SceneKit.Picture("quitPanel", group.Transform, "Popup/panel", PopupCentre, PopupSize, SceneKit.Rgb(255, 255, 255));
+        var panel = SceneKit.Picture("quitPanel", popup.Transform, "Popup/panel", PopupCentre, PopupSize, SceneKit.Rgb(255, 255, 255));
         panel.ReceivesPointer = true;
         popup.background = panel.Transform;
         popup.questionText = SceneKit.TextBox("questionText", panel.Transform, new Vector2(460, 245), new Vector2(740, 300), 56, Ink);

@@ -22,13 +22,11 @@ internal static class ScanScreen
 
     public static ARCameraView Build(Transform canvas)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("arCameraView", canvas));
-        var view = group.Owner.Add<ARCameraView>();
-        view.canvasGroup = group;
-        SceneKit.FullScreenImage("scanBackdrop", group.Transform, null, SceneKit.Rgb(22, 34, 78));
+        var view = SceneKit.View<ARCameraView>("arCameraView", canvas, hidden: true);
+        SceneKit.FullScreenImage("scanBackdrop", view.Transform, null, SceneKit.Rgb(22, 34, 78));
 
         // The camera and what stands in for its picture; switched off for good once the picture is found.
-        var arCamera = SceneKit.Layer("arCamera", group.Transform);
+        var arCamera = SceneKit.Layer("arCamera", view.Transform);
         var picture = SceneObject.CreateOnScreen("cameraPicture", arCamera).Add<TextureView>();
         picture.ReceivesPointer = false;
         picture.Owner.Add<CameraPictureFit>();
@@ -40,11 +38,11 @@ internal static class ScanScreen
         camera.notice = notice.Owner;
         camera.noticeText = noticeText;
 
-        SceneKit.FullScreenImage("scanFrame", group.Transform, "Scan/frame", new Color(0f, 0f, 0f, 0.25f));
-        var hint = SceneKit.Picture("scanHint", group.Transform, "Scan/hint_panel", HintCentre, HintSize, SceneKit.Rgb(245, 248, 255));
+        SceneKit.FullScreenImage("scanFrame", view.Transform, "Scan/frame", new Color(0f, 0f, 0f, 0.25f));
+        var hint = SceneKit.Picture("scanHint", view.Transform, "Scan/hint_panel", HintCentre, HintSize, SceneKit.Rgb(245, 248, 255));
         // The panel's art keeps x 70–890, y 40–190 of its pixels free for the hint.
         view.scanText = SceneKit.TextBox("scanText", hint.Transform, new Vector2(480, 115), new Vector2(820, 150), 44, Ink);
-        view.questionBtn = SceneKit.Button("questionBtn", group.Transform, "Scan/btn_question", QuestionCentre, QuestionSize, SceneKit.Rgb(255, 200, 60));
+        view.questionBtn = SceneKit.Button("questionBtn", view.Transform, "Scan/btn_question", QuestionCentre, QuestionSize, SceneKit.Rgb(255, 200, 60));
 
         var target = SceneObject.Create("ImageTarget");
         target.Add<TrackedTarget>();

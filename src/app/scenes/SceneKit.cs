@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmark.MVC;
 using Quillmark.Platform;
 
 namespace Quillmark.Zelmora;
@@ -26,6 +27,19 @@ internal static class SceneKit
         var group = obj.Add<FaderGroup>();
         group.Alpha = alpha;
         return group;
+    }
+
+    /// <summary>
+    /// A screen or popup on a full-screen panel: the view shows and hides through the panel's fader group,
+    /// which starts at <paramref name="alpha"/>, or <paramref name="hidden"/> (invisible, taking no touches).
+    /// </summary>
+    public static T View<T>(string name, Transform parent, float alpha = 1f, bool hidden = false) where T : CanvasView, new()
+    {
+        var group = Panel(name, parent, alpha);
+        if (hidden) Hidden(group);
+        var view = group.Owner.Add<T>();
+        view.canvasGroup = group;
+        return view;
     }
 
     /// <summary>

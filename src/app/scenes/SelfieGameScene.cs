@@ -24,10 +24,8 @@ internal static class SelfieGameScene
 
     public static SelfieGameView Build(Transform parent)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("selfieGame", parent));
-        var view = group.Owner.Add<SelfieGameView>();
-        view.canvasGroup = group;
-        var root = group.Transform;
+        var view = SceneKit.View<SelfieGameView>("selfieGame", parent, hidden: true);
+        var root = view.Transform;
 
         var scenery = TornadoScenery.Build("selfieTornado", root, WorldOrigin, TORNADO_LAYER);
         view.tornadoGroup = scenery.Group;
@@ -83,10 +81,8 @@ internal static class SelfieGameScene
 
     private static SelfieGameScreenshotView BuildScreenshotView(Transform root)
     {
-        var group = SceneKit.Panel("selfieScreenView", root);
-        var view = group.Owner.Add<SelfieGameScreenshotView>();
-        view.canvasGroup = group;
-        var screen = group.Transform;
+        var view = SceneKit.View<SelfieGameScreenshotView>("selfieScreenView", root);
+        var screen = view.Transform;
         var dim = SceneKit.FullScreenImage("selfieScreenDim", screen, null, new Color(0.06f, 0.09f, 0.24f, 0.88f));
         dim.ReceivesPointer = true;
         var centre = new Vector2(540, 935);
@@ -116,13 +112,11 @@ internal static class SelfieGameScene
 
     private static SelfieGamePopup BuildPopup(Transform root)
     {
-        var group = SceneKit.Panel("selfieGamePopup", root);
-        var popup = group.Owner.Add<SelfieGamePopup>();
-        popup.canvasGroup = group;
+        var popup = SceneKit.View<SelfieGamePopup>("selfieGamePopup", root);
         // Keeps the game's controls out of reach while the intro is open.
-        var dim = SceneKit.FullScreenImage("selfieGamePopupDim", group.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
+        var dim = SceneKit.FullScreenImage("selfieGamePopupDim", popup.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
         dim.ReceivesPointer = true;
-        var panel = SceneKit.Picture("selfieGamePopupPanel", group.Transform, "Selfie/popup_panel", PanelCentre, PanelSize, White);
+        var panel = SceneKit.Picture("selfieGamePopupPanel", popup.Transform, "Selfie/popup_panel", PanelCentre, PanelSize, White);
         popup.background = panel.Transform;
         var p = panel.Transform;
 

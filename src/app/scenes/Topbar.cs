@@ -22,24 +22,22 @@ internal static class Topbar
 
     public static GameViewTopbar Build(Transform parent)
     {
-        var group = SceneKit.Panel("topbar", parent);
-        var bar = group.Owner.Add<GameViewTopbar>();
-        bar.canvasGroup = group;
-        var board = SceneKit.Picture("topbarBoard", group.Transform, "Topbar/bar", new Vector2(540, 125), new Vector2(1080, 250), SceneKit.Rgb(40, 60, 140, 0.85f));
+        var bar = SceneKit.View<GameViewTopbar>("topbar", parent);
+        var board = SceneKit.Picture("topbarBoard", bar.Transform, "Topbar/bar", new Vector2(540, 125), new Vector2(1080, 250), SceneKit.Rgb(40, 60, 140, 0.85f));
         board.ReceivesPointer = true;
 
         bar.arrows = new Image[IconX.Length - 1];
         for (var k = 0; k < bar.arrows.Length; k++)
         {
             var x = (IconX[k] + IconX[k + 1]) / 2;
-            bar.arrows[k] = SceneKit.Picture($"connector{k}", group.Transform, "Topbar/connector", new Vector2(x, IconY), ConnectorSize, Color.White);
+            bar.arrows[k] = SceneKit.Picture($"connector{k}", bar.Transform, "Topbar/connector", new Vector2(x, IconY), ConnectorSize, Color.White);
             bar.arrows[k].ReceivesPointer = false;
         }
 
         bar.icons = new TopbarIcon[IconX.Length];
         for (var k = 0; k < IconX.Length; k++)
         {
-            var image = SceneKit.Picture($"topbarIcon{k}", group.Transform, $"Topbar/icon_{k}_on", new Vector2(IconX[k], IconY), IconSize, SceneKit.Rgb(255, 180, 60));
+            var image = SceneKit.Picture($"topbarIcon{k}", bar.Transform, $"Topbar/icon_{k}_on", new Vector2(IconX[k], IconY), IconSize, SceneKit.Rgb(255, 180, 60));
             image.ReceivesPointer = false;
             var icon = image.Owner.Add<TopbarIcon>();
             icon.gameType = (GameType)k;
@@ -48,7 +46,7 @@ internal static class Topbar
             icon.deactiveSprite = Assets.Load<Sprite>($"Topbar/icon_{k}_off");
             icon.lockIcon = SceneKit.Picture($"topbarLock{k}", image.Transform, "Topbar/lock", new Vector2(105, 105), new Vector2(64, 72), SceneKit.Rgb(90, 90, 110));
             icon.lockIcon.ReceivesPointer = false;
-            icon.textBackground = SceneKit.Picture($"topbarPlate{k}", group.Transform, "Topbar/plate", new Vector2(IconX[k], PlateY), PlateSize, SceneKit.Rgb(200, 80, 60));
+            icon.textBackground = SceneKit.Picture($"topbarPlate{k}", bar.Transform, "Topbar/plate", new Vector2(IconX[k], PlateY), PlateSize, SceneKit.Rgb(200, 80, 60));
             icon.textBackground.ReceivesPointer = false;
             // The plate's art keeps a band 20 pixels in from each side for the title, which may take two lines.
             icon.titleText = SceneKit.TextBox($"topbarTitle{k}", icon.textBackground.Transform, PlateSize / 2, PlateSize - new Vector2(24, 8), 20, PlateInk);
@@ -57,7 +55,7 @@ internal static class Topbar
             bar.icons[k] = icon;
         }
 
-        bar.settingBtn = SceneKit.Button("settingBtn", group.Transform, "Topbar/btn_setting", SettingCentre, SettingSize, SceneKit.Rgb(255, 200, 60));
+        bar.settingBtn = SceneKit.Button("settingBtn", bar.Transform, "Topbar/btn_setting", SettingCentre, SettingSize, SceneKit.Rgb(255, 200, 60));
         return bar;
     }
 }

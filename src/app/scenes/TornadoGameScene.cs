@@ -30,10 +30,8 @@ internal static class TornadoGameScene
 
     public static TornadoGameView Build(Transform parent)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("tornadoGame", parent));
-        var view = group.Owner.Add<TornadoGameView>();
-        view.canvasGroup = group;
-        var root = group.Transform;
+        var view = SceneKit.View<TornadoGameView>("tornadoGame", parent, hidden: true);
+        var root = view.Transform;
 
         var scenery = TornadoScenery.Build("tornado", root, WorldOrigin, TornadoLayer);
         scenery.Camera.Transform.Position = CameraPosition;
@@ -53,10 +51,8 @@ internal static class TornadoGameScene
 
     private static TornadoShakingView BuildShakingView(Transform root)
     {
-        var group = SceneKit.Panel("shakingView", root);
-        var view = group.Owner.Add<TornadoShakingView>();
-        view.canvasGroup = group;
-        var strip = SceneKit.Picture("shakeHint", group.Transform, "TornadoGame/hint_panel", HintCentre, HintSize, SceneKit.Rgb(91, 46, 201));
+        var view = SceneKit.View<TornadoShakingView>("shakingView", root);
+        var strip = SceneKit.Picture("shakeHint", view.Transform, "TornadoGame/hint_panel", HintCentre, HintSize, SceneKit.Rgb(91, 46, 201));
         strip.ReceivesPointer = false;
         view.shakeText = SceneKit.TextBox("shakeText", strip.Transform, new Vector2(555, 72), new Vector2(760, 110), 46, White);
         view.shakeText.Font = SceneKit.Bold();
@@ -106,10 +102,8 @@ internal static class TornadoGameScene
 
     private static TornadoShownView BuildShownView(Transform root)
     {
-        var group = SceneKit.Hidden(SceneKit.Panel("tornadoShownView", root));
-        var view = group.Owner.Add<TornadoShownView>();
-        view.canvasGroup = group;
-        var at = group.Transform;
+        var view = SceneKit.View<TornadoShownView>("tornadoShownView", root, hidden: true);
+        var at = view.Transform;
 
         var label = SceneObject.CreateOnScreen("labelParent", at);
         SceneKit.Place(label.ScreenRect!, new Vector2(540, 560), new Vector2(1000, 200));
@@ -135,13 +129,11 @@ internal static class TornadoGameScene
 
     private static TornadoGamePopup BuildPopup(Transform root)
     {
-        var group = SceneKit.Panel("gamePopup", root);
-        var popup = group.Owner.Add<TornadoGamePopup>();
-        popup.canvasGroup = group;
+        var popup = SceneKit.View<TornadoGamePopup>("gamePopup", root);
         // Keeps the game below out of reach while the intro shows.
-        var dim = SceneKit.FullScreenImage("gamePopupDim", group.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
+        var dim = SceneKit.FullScreenImage("gamePopupDim", popup.Transform, null, new Color(0.05f, 0.08f, 0.2f, 0.55f));
         dim.ReceivesPointer = true;
-        var panel = SceneKit.Picture("gamePopupPanel", group.Transform, "TornadoGame/popup_panel", new Vector2(540, 1000), new Vector2(920, 1180), White);
+        var panel = SceneKit.Picture("gamePopupPanel", popup.Transform, "TornadoGame/popup_panel", new Vector2(540, 1000), new Vector2(920, 1180), White);
         popup.background = panel.Transform;
 
         popup.titleImg = SceneKit.Picture("titleImg", panel.Transform, null, new Vector2(460, 210), new Vector2(820, 279));

@@ -15,7 +15,7 @@ public abstract class Tween
     internal float duration;
     internal Ease ease;
     internal float position;
-    internal bool killed;
+    internal bool cancelled;
     internal bool completed;
     internal bool begun;
     internal bool startFired;
@@ -34,8 +34,8 @@ public abstract class Tween
         this.ease = ease;
     }
 
-    /// <summary>True until the tween has completed or been killed.</summary>
-    public bool IsActive => !killed && !completed;
+    /// <summary>True until the tween has completed or been cancelled.</summary>
+    public bool IsActive => !cancelled && !completed;
 
     /// <summary>True once the tween has reached its end (its complete callback has run).</summary>
     public bool IsComplete => completed;
@@ -52,9 +52,9 @@ public abstract class Tween
     /// </summary>
     public void Cancel(bool complete = false)
     {
-        if (killed) return;
+        if (cancelled) return;
         if (complete) Finish();
-        killed = true;
+        cancelled = true;
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public abstract class Tween
         if (IsLinkBroken)
         {
             // The target is gone: stop quietly instead of writing into a dead object every frame.
-            killed = true;
+            cancelled = true;
             return;
         }
 
@@ -89,7 +89,7 @@ public abstract class Tween
         {
             if (!Begin())
             {
-                killed = true;
+                cancelled = true;
                 return;
             }
             begun = true;
@@ -105,7 +105,7 @@ public abstract class Tween
         var atEnd = position >= full;
         if (!Render(atEnd, position - delay))
         {
-            if (IsActive) killed = true;
+            if (IsActive) cancelled = true;
             return;
         }
         if (!IsActive) return;
@@ -122,7 +122,7 @@ public abstract class Tween
 
     /// <summary>
     /// Shows the state at <paramref name="local"/> seconds after the delay. False stops the tween (a
-    /// setter failed, or a callback inside a sequence killed or completed it).
+    /// setter failed, or a callback inside a sequence cancelled or completed it).
     /// </summary>
     private protected abstract bool Render(bool atEnd, float local);
 

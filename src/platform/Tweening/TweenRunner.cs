@@ -37,7 +37,7 @@ public sealed class TweenRunner
 
     /// <summary>
     /// Advances every live top-level tween by <paramref name="seconds"/> seconds, in creation order,
-    /// and drops the finished, killed and sequence-owned ones. Tweens created earlier in the frame move
+    /// and drops the finished, cancelled and sequence-owned ones. Tweens created earlier in the frame move
     /// by the whole step; tweens created by callbacks during this update start with the next one.
     /// </summary>
     internal void Update(float seconds)
@@ -62,7 +62,7 @@ public sealed class TweenRunner
                     // User callbacks are already guarded; this is the last line against a tween that
                     // would otherwise fail again every frame.
                     Log.Exception(e);
-                    tween.killed = true;
+                    tween.cancelled = true;
                 }
             }
         }
@@ -73,7 +73,7 @@ public sealed class TweenRunner
         Compact();
     }
 
-    /// <summary>Kills every top-level tween; with <paramref name="complete"/> each one first jumps to its end.</summary>
+    /// <summary>Cancels every top-level tween; with <paramref name="complete"/> each one first jumps to its end.</summary>
     public void CancelAll(bool complete = false)
     {
         var count = tweens.Count;

@@ -36,21 +36,21 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Runs <paramref name="action"/> when the tween reaches its end; not when it is killed (replaces an earlier one).</summary>
+    /// <summary>Runs <paramref name="action"/> when the tween reaches its end; not when it is cancelled (replaces an earlier one).</summary>
     public static T WhenDone<T>(this T tween, Action? action) where T : Tween
     {
         tween.completeCallback = action;
         return tween;
     }
 
-    /// <summary>Ties the tween to a scene object: once the object is destroyed the tween kills itself quietly.</summary>
+    /// <summary>Ties the tween to a scene object: once the object is destroyed the tween ends itself quietly.</summary>
     public static T TiedTo<T>(this T tween, SceneObject? target) where T : Tween
     {
         tween.linkObject = target;
         return tween;
     }
 
-    /// <summary>Ties the tween to a component: once the component is destroyed the tween kills itself quietly.</summary>
+    /// <summary>Ties the tween to a component: once the component is destroyed the tween ends itself quietly.</summary>
     public static T TiedTo<T>(this T tween, Component? target) where T : Tween
     {
         tween.linkComponent = target;

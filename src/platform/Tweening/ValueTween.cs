@@ -41,7 +41,7 @@ public abstract class ValueTween : Tween
         if (FullLength > 0f) return;
         if (!Capture() || !Apply(1f))
         {
-            killed = true;
+            cancelled = true;
             return;
         }
         begun = true;

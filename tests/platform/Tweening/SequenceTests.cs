@@ -218,7 +218,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void Sequence_killed_by_its_own_callback_runs_nothing_after_it_even_in_one_long_step()
+    public void Sequence_cancelled_by_its_own_callback_runs_nothing_after_it_even_in_one_long_step()
     {
         var fired = new List<string>();
         Sequence seq = null!;

@@ -123,8 +123,8 @@ public sealed class ValueTweenTests : IDisposable
     public void Kill_with_complete_and_Complete_jump_to_the_end_once()
     {
         var completed = 0;
-        var killed = ValueTo(10f, 1f).WhenDone(() => completed++);
-        killed.Cancel(complete: true);
+        var cancelled = ValueTo(10f, 1f).WhenDone(() => completed++);
+        cancelled.Cancel(complete: true);
         Assert.Equal(10f, value);
 
         var other = 0f;
