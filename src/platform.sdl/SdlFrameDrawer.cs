@@ -29,7 +29,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         this.renderer = renderer;
         softwareRenderer = SDL_GetRendererName(renderer) == "software";
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        Textures = new SdlTextureCache(renderer);
+        Textures = new SdlTextureCache(renderer, softwareRenderer);
         tinted = new SdlTintedCopies(renderer);
     }
 
@@ -118,9 +118,30 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
 
         vertexCount = 0;
         batchTexture = null;
-        foreach (var quad in pass.Quads) AddQuad(quad);
+        var quads = pass.Quads;
+        for (var i = FirstVisible(pass); i < quads.Count; i++) AddQuad(quads[i]);
         FlushBatch();
     }
+
+    /// <summary>
+    /// The index from which quads can show: everything before the last opaque quad that covers the whole
+    /// target (a full-screen picture over the live camera, a backdrop) would be painted over.
+    /// </summary>
+    private int FirstVisible(RenderPass pass)
+    {
+        var quads = pass.Quads;
+        for (var i = quads.Count - 1; i > 0; i--)
+        {
+            var q = quads[i];
+            if (q.Color.W < 1f || q.Clipped || !Covers(q, pass.Width, pass.Height)) continue;
+            if (q.Texture == null || Textures.IsOpaque(q.Texture)) return i;
+        }
+        return 0;
+    }
+
+    private static bool Covers(in DrawQuad q, int width, int height) =>
+        q.P0.Y == q.P1.Y && q.P1.X == q.P2.X && q.P2.Y == q.P3.Y && q.P3.X == q.P0.X
+        && q.P0.X <= 0 && q.P0.Y <= 0 && q.P2.X >= width && q.P2.Y >= height;
 
     private void AddQuad(in DrawQuad quad)
     {

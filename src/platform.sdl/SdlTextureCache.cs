@@ -12,11 +12,16 @@ namespace Quillmark.Platform.Sdl;
 internal sealed unsafe class SdlTextureCache : IDisposable
 {
     private readonly SDL_Renderer* renderer;
+    private readonly bool softwareRenderer;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> dead = new();
     private byte[] scratch = [];
 
-    public SdlTextureCache(SDL_Renderer* renderer) => this.renderer = renderer;
+    public SdlTextureCache(SDL_Renderer* renderer, bool softwareRenderer)
+    {
+        this.renderer = renderer;
+        this.softwareRenderer = softwareRenderer;
+    }
 
     /// <summary>Textures with a live copy in the renderer.</summary>
     public int count => entries.Count;
@@ -24,8 +29,8 @@ internal sealed unsafe class SdlTextureCache : IDisposable
     /// <summary>Uploads done since start (tests and benchmarks watch this).</summary>
     public int uploads { get; private set; }
 
-    /// <summary>True when the texture's current copy has no transparent pixel (pictures without alpha).</summary>
-    public bool IsOpaque(Texture texture) => entries.TryGetValue(texture.Id, out var e) && e.opaque;
+    /// <summary>True when the texture's copy is current and has no transparent pixel (pictures without alpha).</summary>
+    public bool IsOpaque(Texture texture) => entries.TryGetValue(texture.Id, out var e) && e.opaque && e.version == texture.Version;
 
     /// <summary>
     /// Draws an opaque picture without blending (exact when the quad's own alpha is 1, and much cheaper in
@@ -89,7 +94,7 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         }
         if (entry == null)
         {
-            var access = target ? SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
+            var access = target ? SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET : PictureAccess();
             var handle = SDL_CreateTexture(renderer, format, access, texture.Width, texture.Height);
             if (handle == null)
             {
@@ -107,6 +112,15 @@ internal sealed unsafe class SdlTextureCache : IDisposable
         entry.version = texture.Version;
         return entry.handle;
     }
+
+    /// <summary>
+    /// The software renderer run-length encodes a static texture again whenever its blit changes (another
+    /// opacity, another target, new pixels): a whole pass over the picture, several times a frame for a
+    /// camera frame or a fading panel, which our pictures (opaque, or drawn scaled) never win back. A
+    /// streaming texture is never encoded.
+    /// </summary>
+    private SDL_TextureAccess PictureAccess() =>
+        softwareRenderer ? SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
 
     private static bool IsOpaque(Picture picture) => picture.Format switch
     {

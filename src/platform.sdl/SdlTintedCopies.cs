@@ -60,7 +60,7 @@ internal sealed unsafe class SdlTintedCopies(SDL_Renderer* renderer) : IDisposab
     private SDL_Texture* Make(Picture picture, int r, int g, int b, int a)
     {
         // Bytes B, G, R, A (ARGB8888): the screen's own channel order, which SDL's blitters know best.
-        var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_BGRA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, picture.Width, picture.Height);
+        var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_BGRA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING /* never run-length encoded */, picture.Width, picture.Height);
         if (handle == null) return null;
         var source = picture.Pixels;
         var n = picture.Width * picture.Height * 4;
