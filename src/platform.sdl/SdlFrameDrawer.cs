@@ -21,7 +21,11 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     private int vertexCount;
     private SDL_Texture* batchTexture;
     private readonly SdlTintedCopies tinted;
+    private readonly SdlCanvasTargets canvases;
+    private readonly SdlScaledCopies scaled;
+    private readonly Action flush;
     private bool clipSet;
+    private int targetWidth, targetHeight;
     private SDL_Rect clipRect;
 
     public SdlFrameDrawer(SDL_Renderer* renderer)
@@ -31,6 +35,9 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         Textures = new SdlTextureCache(renderer, softwareRenderer);
         tinted = new SdlTintedCopies(renderer);
+        canvases = new SdlCanvasTargets(renderer);
+        scaled = new SdlScaledCopies(renderer);
+        flush = FlushBatch;
     }
 
     /// <summary>The renderer's copies of the textures the frames draw.</summary>
@@ -40,6 +47,8 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     public void Draw(RenderFrame frame)
     {
         Textures.Sweep();
+        canvases.Sweep();
+        scaled.NextFrame();
         tinted.Trim();
 
         SDL_SetRenderTarget(renderer, null);
@@ -89,6 +98,8 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     public void Dispose()
     {
         tinted.Dispose();
+        canvases.Dispose();
+        scaled.Dispose();
         Textures.Dispose();
     }
 
@@ -97,6 +108,9 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         var premultipliedTarget = false;
         if (pass.Target != null)
         {
+            // Software rendering: a pass of upright quads (a camera's particles and sprites) is drawn in memory.
+            if (softwareRenderer && QuadRasterizer.CanDraw(pass) && canvases.Draw(pass)) return;
+            canvases.Superseded(pass.Target);
             var target = Textures.Get(pass.Target);
             if (target == null) return;
             SDL_SetRenderTarget(renderer, target);
@@ -119,6 +133,8 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         vertexCount = 0;
         batchTexture = null;
         var quads = pass.Quads;
+        targetWidth = pass.Width;
+        targetHeight = pass.Height;
         for (var i = FirstVisible(pass); i < quads.Count; i++) AddQuad(quads[i]);
         FlushBatch();
     }
@@ -143,13 +159,14 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         q.P0.Y == q.P1.Y && q.P1.X == q.P2.X && q.P2.Y == q.P3.Y && q.P3.X == q.P0.X
         && q.P0.X <= 0 && q.P0.Y <= 0 && q.P2.X >= width && q.P2.Y >= height;
 
-    private void AddQuad(in DrawQuad quad)
+    private void AddQuad(DrawQuad quad)
     {
         // Fully transparent quads (panels faded out) change no pixel under either blend; skipping them
         // also spares their textures an upload until they show.
         if (quad.Color.W <= 0f) return;
         SDL_Texture* handle = null;
         var premultiplied = false;
+        var scaledCopy = false;
         var col = quad.Color;
         var tintedCopy = softwareRenderer && col != System.Numerics.Vector4.One
             && quad.Texture is Picture { IsReleased: false } small && SdlTintedCopies.Serves(small);
@@ -161,9 +178,25 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         }
         else if (quad.Texture != null)
         {
-            handle = Textures.Get(quad.Texture);
-            if (handle == null) return; // released: draws nothing
-            premultiplied = quad.Texture is RenderTarget;
+            // A target drawn in memory shows through its canvas, with straight alpha.
+            handle = quad.Texture is RenderTarget rendered ? canvases.Get(rendered) : null;
+            if (handle == null)
+            {
+                handle = Textures.Get(quad.Texture);
+                if (handle == null) return; // released: draws nothing
+                premultiplied = quad.Texture is RenderTarget;
+                var opaque = softwareRenderer && Textures.IsOpaque(quad.Texture);
+                if (softwareRenderer && !premultiplied && (!opaque || quad.Color.W >= 1f))
+                {
+                    // A picture drawn at another size than its own is drawn from a copy at that size.
+                    var copy = scaled.Get(ref quad, targetWidth, targetHeight, quad.Texture, handle, opaque, flush);
+                    if (copy != null)
+                    {
+                        handle = copy;
+                        scaledCopy = true;
+                    }
+                }
+            }
         }
 
         SDL_Rect clip = default;
@@ -174,7 +207,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         }
         var clipChanges = quad.Clipped != clipSet || (quad.Clipped && !Same(clip, clipRect));
         if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
-        if (softwareRenderer && handle != null && !premultiplied && !tintedCopy)
+        if (softwareRenderer && handle != null && !premultiplied && !tintedCopy && !scaledCopy)
         {
             // An opaque picture drawn at full alpha needs no blending; the software renderer is much faster without it.
             var unblended = quad.Color.W >= 1f && Textures.IsOpaque(quad.Texture!);

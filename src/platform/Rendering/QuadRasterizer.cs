@@ -1,0 +1,303 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Quillmark.Platform;
+
+/// <summary>
+/// Draws a render pass of upright quads into memory, one premultiplied pixel a uint (0xAARRGGBB), for
+/// renderers without a GPU: a general software rasteriser samples and blends each pixel of a large soft
+/// particle on its own, while here the engine's soft circle is computed, a vector of pixels at a time, and
+/// only inside its disc. Other pictures are sampled bilinearly (nearest when not smooth) with premultiplied
+/// texels, so their transparent rims do not darken.
+/// </summary>
+internal static class QuadRasterizer
+{
+    private static readonly Vector<float> Lanes = MakeLanes();
+
+    /// <summary>
+    /// True when every quad of the pass can be drawn here: upright, untextured, the soft circle or an RGBA
+    /// picture, into a target the pass clears (what was there before lives elsewhere).
+    /// </summary>
+    public static bool CanDraw(RenderPass pass)
+    {
+        if (pass.Target == null || pass.ClearColor == null) return false;
+        var quads = pass.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (!Upright(q)) return false;
+            if (q.Texture is null) continue;
+            if (q.Texture is not Picture { Format: PixelFormat.Rgba32, IsReleased: false }) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Clears <paramref name="canvas"/> (the pass's width × height) and draws the pass's quads in order.</summary>
+    public static void Draw(RenderPass pass, Span<uint> canvas)
+    {
+        var clear = pass.ClearColor ?? default;
+        canvas[..(pass.Width * pass.Height)].Fill(Pack(clear.X * clear.W, clear.Y * clear.W, clear.Z * clear.W, clear.W));
+        var quads = pass.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (q.Color.W <= 0f) continue;
+            if (!Bounds(q, pass.Width, pass.Height, out var x0, out var y0, out var x1, out var y1)) continue;
+            var color = Vector4.Clamp(q.Color, Vector4.Zero, Vector4.One);
+            if (q.Texture == null) FillRect(canvas, pass.Width, x0, y0, x1, y1, color);
+            else if (ReferenceEquals(q.Texture, SoftCircleTexture.Shared) && FullUv(q)) DrawSoftCircle(canvas, pass.Width, q, x0, y0, x1, y1, color);
+            else DrawPicture(canvas, pass.Width, q, (Picture)q.Texture, x0, y0, x1, y1, color);
+        }
+    }
+
+    /// <summary>Turns a row of premultiplied pixels into straight alpha, as a renderer's usual blend wants them.</summary>
+    public static void ToStraightAlpha(ReadOnlySpan<uint> premultiplied, Span<uint> straight)
+    {
+        var n = Vector<uint>.Count;
+        var i = 0;
+        var mask = new Vector<int>(255);
+        for (; i + n <= premultiplied.Length; i += n)
+        {
+            var p = new Vector<uint>(premultiplied.Slice(i, n));
+            if (p == Vector<uint>.Zero)
+            {
+                Vector<uint>.Zero.CopyTo(straight.Slice(i, n));
+                continue;
+            }
+            var a = Vector.AsVectorInt32(Vector.ShiftRightLogical(p, 24));
+            var scale = new Vector<float>(255f) / Vector.ConvertToSingle(Vector.Max(a, Vector<int>.One));
+            var r = Unpremultiply(Vector.AsVectorInt32(Vector.ShiftRightLogical(p, 16)) & mask, scale);
+            var g = Unpremultiply(Vector.AsVectorInt32(Vector.ShiftRightLogical(p, 8)) & mask, scale);
+            var b = Unpremultiply(Vector.AsVectorInt32(p) & mask, scale);
+            var packed = Vector.ShiftLeft(a, 24) | Vector.ShiftLeft(r, 16) | Vector.ShiftLeft(g, 8) | b;
+            Vector.AsVectorUInt32(packed).CopyTo(straight.Slice(i, n));
+        }
+        for (; i < premultiplied.Length; i++)
+        {
+            var p = premultiplied[i];
+            var a = p >> 24;
+            if (a == 0)
+            {
+                straight[i] = 0;
+                continue;
+            }
+            var s = 255f / a;
+            straight[i] = (a << 24) | (Unpremultiply((p >> 16) & 255, s) << 16) | (Unpremultiply((p >> 8) & 255, s) << 8) | Unpremultiply(p & 255, s);
+        }
+    }
+
+    private static Vector<int> Unpremultiply(Vector<int> channel, Vector<float> scale) =>
+        Vector.Min(Vector.ConvertToInt32(Vector.ConvertToSingle(channel) * scale + new Vector<float>(0.5f)), new Vector<int>(255));
+
+    private static uint Unpremultiply(uint channel, float scale) => (uint)Math.Min(255, (int)(channel * scale + 0.5f));
+
+    private static bool Upright(in DrawQuad q) =>
+        q.P0.Y == q.P1.Y && q.P1.X == q.P2.X && q.P2.Y == q.P3.Y && q.P3.X == q.P0.X
+        && q.Uv0.Y == q.Uv1.Y && q.Uv1.X == q.Uv2.X && q.Uv2.Y == q.Uv3.Y && q.Uv3.X == q.Uv0.X;
+
+    private static bool FullUv(in DrawQuad q) => q.Uv0 == Vector2.Zero && q.Uv2 == Vector2.One;
+
+    /// <summary>The pixels whose centres lie in the quad (and its clip), as half-open ranges.</summary>
+    private static bool Bounds(in DrawQuad q, int width, int height, out int x0, out int y0, out int x1, out int y1)
+    {
+        float left = MathF.Min(q.P0.X, q.P2.X), right = MathF.Max(q.P0.X, q.P2.X);
+        float top = MathF.Min(q.P0.Y, q.P2.Y), bottom = MathF.Max(q.P0.Y, q.P2.Y);
+        if (q.Clipped)
+        {
+            left = MathF.Max(left, MathF.Floor(q.Clip.Left));
+            top = MathF.Max(top, MathF.Floor(q.Clip.Top));
+            right = MathF.Min(right, MathF.Ceiling(q.Clip.Right));
+            bottom = MathF.Min(bottom, MathF.Ceiling(q.Clip.Bottom));
+        }
+        x0 = Math.Max(0, FirstCentre(left));
+        y0 = Math.Max(0, FirstCentre(top));
+        x1 = Math.Min(width, FirstCentre(right));
+        y1 = Math.Min(height, FirstCentre(bottom));
+        return x1 > x0 && y1 > y0;
+    }
+
+    // The first pixel whose centre is at or past the edge.
+    private static int FirstCentre(float edge) => (int)Math.Clamp(MathF.Ceiling(edge - 0.5f), -1e6f, 1e6f);
+
+    private static void FillRect(Span<uint> canvas, int stride, int x0, int y0, int x1, int y1, Vector4 c)
+    {
+        var a = c.W;
+        for (var y = y0; y < y1; y++)
+        {
+            var row = canvas.Slice(y * stride + x0, x1 - x0);
+            for (var x = 0; x < row.Length; x++) row[x] = Over(row[x], c.X * a, c.Y * a, c.Z * a, a);
+        }
+    }
+
+    /// <summary>
+    /// The soft circle: white, its alpha a smoothstep of the distance from the middle, 1 there and 0 at the
+    /// rim, as <see cref="SoftCircleTexture"/> samples it; in the quad's colour.
+    /// </summary>
+    private static void DrawSoftCircle(Span<uint> canvas, int stride, in DrawQuad q, int x0, int y0, int x1, int y1, Vector4 c)
+    {
+        var cx = (q.P0.X + q.P2.X) * 0.5f;
+        var cy = (q.P0.Y + q.P2.Y) * 0.5f;
+        var hx = MathF.Abs(q.P2.X - q.P0.X) * 0.5f;
+        var hy = MathF.Abs(q.P2.Y - q.P0.Y) * 0.5f;
+        if (hx <= 0f || hy <= 0f) return;
+        var invHx = 1f / hx;
+        var n = Vector<float>.Count;
+        // The colour in each pixel's four 16-bit lanes (B, G, R, A), and the opacity in 256ths.
+        var straight = (255u << 24) | (Channel(c.X * 255f) << 16) | (Channel(c.Y * 255f) << 8) | Channel(c.Z * 255f);
+        Vector.Widen(Vector.AsVectorByte(new Vector<uint>(straight)), out var colour, out _);
+        var opacity = new Vector<float>(c.W * 256f);
+        var step = new Vector<float>(n * invHx);
+        for (var y = y0; y < y1; y++)
+        {
+            var ny = (y + 0.5f - cy) / hy;
+            var rest = 1f - ny * ny;
+            if (rest <= 0f) continue;
+            // Only the pixels inside the disc on this row.
+            var half = hx * MathF.Sqrt(rest);
+            var from = Math.Max(x0, FirstCentre(cx - half));
+            var to = Math.Min(x1, FirstCentre(cx + half));
+            if (to <= from) continue;
+            var row = canvas.Slice(y * stride, stride);
+            var ny2 = new Vector<float>(ny * ny);
+            var nx = (Lanes + new Vector<float>(from + 0.5f - cx)) * new Vector<float>(invHx);
+            var x = from;
+            for (; x + n <= to; x += n, nx += step)
+            {
+                var f = Vector.Max(Vector<float>.One - Vector.SquareRoot(nx * nx + ny2), Vector<float>.Zero);
+                var cover = Vector.ConvertToInt32(f * f * (new Vector<float>(3f) - f - f) * opacity + new Vector<float>(0.5f));
+                var slot = row.Slice(x, n);
+                Over(new Vector<uint>(slot), cover, colour).CopyTo(slot);
+            }
+            for (; x < to; x++)
+            {
+                var dx = (x + 0.5f - cx) * invHx;
+                var f = MathF.Max(1f - MathF.Sqrt(dx * dx + ny * ny), 0f);
+                var d = f * f * (3f - 2f * f) * c.W;
+                row[x] = Over(row[x], c.X * d, c.Y * d, c.Z * d, d);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Premultiplied "over" of a vector of pixels in 16-bit lanes: each channel keeps (256 − cover)/256 of
+    /// itself and gains cover/256 of the colour, which never passes 255 × 256.
+    /// </summary>
+    private static Vector<uint> Over(Vector<uint> dst, Vector<int> cover, Vector<ushort> colour)
+    {
+        Vector.Widen(Vector.AsVectorByte(dst), out var dstLow, out var dstHigh);
+        Spread(Vector.AsVectorUInt32(new Vector<int>(256) - cover), out var keepLow, out var keepHigh);
+        Spread(Vector.AsVectorUInt32(cover), out var coverLow, out var coverHigh);
+        var round = new Vector<ushort>(128);
+        var low = Vector.ShiftRightLogical(dstLow * keepLow + colour * coverLow + round, 8);
+        var high = Vector.ShiftRightLogical(dstHigh * keepHigh + colour * coverHigh + round, 8);
+        return Vector.AsVectorUInt32(Vector.Narrow(low, high));
+    }
+
+    // Each pixel's value (at most 256) into the four 16-bit lanes of its channels.
+    private static void Spread(Vector<uint> perPixel, out Vector<ushort> low, out Vector<ushort> high)
+    {
+        Vector.Widen(perPixel | Vector.ShiftLeft(perPixel, 16), out var l, out var h);
+        low = Vector.AsVectorUInt16(l | Vector.ShiftLeft(l, 32));
+        high = Vector.AsVectorUInt16(h | Vector.ShiftLeft(h, 32));
+    }
+
+    /// <summary>A picture (or a part of one, by the quad's UVs), bilinear when smooth, in the quad's colour.</summary>
+    private static void DrawPicture(Span<uint> canvas, int stride, in DrawQuad q, Picture picture, int x0, int y0, int x1, int y1, Vector4 c)
+    {
+        var texels = PremultipliedTexels.Of(picture);
+        int tw = picture.Width, th = picture.Height;
+        if (tw == 0 || th == 0) return;
+        // Texel coordinates in 256ths per pixel across and down, from the quad's corners and UVs.
+        var du = (int)MathF.Round((q.Uv2.X - q.Uv0.X) * tw / (q.P2.X - q.P0.X) * 256f);
+        var dv = (q.Uv2.Y - q.Uv0.Y) * th / (q.P2.Y - q.P0.Y);
+        // Bilinear samples take texel centres at whole coordinates.
+        var centre = picture.Smooth ? 0.5f : 0f;
+        var u0 = (int)MathF.Round((q.Uv0.X * tw + (x0 + 0.5f - q.P0.X) * (q.Uv2.X - q.Uv0.X) * tw / (q.P2.X - q.P0.X) - centre) * 256f);
+        var tint = Tint(c);
+        for (var y = y0; y < y1; y++)
+        {
+            var v = (int)MathF.Round((q.Uv0.Y * th + (y + 0.5f - q.P0.Y) * dv - centre) * 256f);
+            var row = canvas.Slice(y * stride, stride);
+            var u = u0;
+            for (var x = x0; x < x1; x++, u += du)
+            {
+                var s = picture.Smooth ? Bilinear(texels, tw, th, u, v) : Nearest(texels, tw, th, u, v);
+                if (tint != uint.MaxValue) s = Modulate(s, tint);
+                if (s != 0) row[x] = Over(row[x], s);
+            }
+        }
+    }
+
+    // The colour as four factors of 0..256 (A, R, G, B in bytes' places, 256 saturating to 255 + 1 below),
+    // or all ones for white at full opacity, which leaves texels as they are.
+    private static uint Tint(Vector4 c)
+    {
+        if (c == Vector4.One) return uint.MaxValue;
+        return (Channel(c.W * 255f) << 24) | (Channel(c.X * c.W * 255f) << 16) | (Channel(c.Y * c.W * 255f) << 8) | Channel(c.Z * c.W * 255f);
+    }
+
+    // A premultiplied texel times a premultiplied colour, channel by channel.
+    private static uint Modulate(uint s, uint tint)
+    {
+        uint Mul(int shift) => ((((s >> shift) & 255) * (((tint >> shift) & 255) + 1)) >> 8) << shift;
+        return Mul(24) | Mul(16) | Mul(8) | Mul(0);
+    }
+
+    // The texel under a point in 256ths of a texel, clamped to the picture.
+    private static uint Nearest(uint[] texels, int w, int h, int u, int v) =>
+        texels[Math.Clamp(v >> 8, 0, h - 1) * w + Math.Clamp(u >> 8, 0, w - 1)];
+
+    private static uint Bilinear(uint[] texels, int w, int h, int u, int v)
+    {
+        int x = u >> 8, y = v >> 8;
+        uint fx = (uint)(u & 255), fy = (uint)(v & 255);
+        int xa = Math.Clamp(x, 0, w - 1), xb = Math.Clamp(x + 1, 0, w - 1);
+        int ya = Math.Clamp(y, 0, h - 1) * w, yb = Math.Clamp(y + 1, 0, h - 1) * w;
+        return Lerp(Lerp(texels[ya + xa], texels[ya + xb], fx), Lerp(texels[yb + xa], texels[yb + xb], fx), fy);
+    }
+
+    // Two pixels mixed by f/256, two channels at a time in their 16-bit halves.
+    private static uint Lerp(uint p, uint q, uint f)
+    {
+        if (p == q) return p;
+        var g = 256 - f;
+        var rb = (((p & 0xFF00FF) * g + (q & 0xFF00FF) * f) >> 8) & 0xFF00FF;
+        var ag = ((((p >> 8) & 0xFF00FF) * g + ((q >> 8) & 0xFF00FF) * f) >> 8) & 0xFF00FF;
+        return rb | (ag << 8);
+    }
+
+    // A premultiplied pixel over another, in the same two-channel halves.
+    private static uint Over(uint dst, uint src)
+    {
+        var keep = 256 - (src >> 24);
+        var rb = (((dst & 0xFF00FF) * keep) >> 8) & 0xFF00FF;
+        var ag = ((((dst >> 8) & 0xFF00FF) * keep) >> 8) & 0xFF00FF;
+        return src + (rb | (ag << 8));
+    }
+
+    /// <summary>Premultiplied source (0..1) over a premultiplied pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Over(uint dst, float r, float g, float b, float a)
+    {
+        var keep = 1f - a;
+        return Pack4(
+            ((dst >> 16) & 255) * keep + r * 255f,
+            ((dst >> 8) & 255) * keep + g * 255f,
+            (dst & 255) * keep + b * 255f,
+            (dst >> 24) * keep + a * 255f);
+    }
+
+    private static uint Pack(float r, float g, float b, float a) => Pack4(r * 255f, g * 255f, b * 255f, a * 255f);
+
+    private static uint Pack4(float r, float g, float b, float a) =>
+        (Channel(a) << 24) | (Channel(r) << 16) | (Channel(g) << 8) | Channel(b);
+
+    private static uint Channel(float value) => (uint)Math.Clamp((int)(value + 0.5f), 0, 255);
+
+    private static Vector<float> MakeLanes()
+    {
+        Span<float> lanes = stackalloc float[Vector<float>.Count];
+        for (var i = 0; i < lanes.Length; i++) lanes[i] = i;
+        return new Vector<float>(lanes);
+    }
+}
