@@ -15,3 +15,4 @@ if (which is "all" or "screens") GameScreensBenchmark.Run(args.Length > 1 ? args
 if (which is "all" or "replay") ReplayBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
 if (which is "all" or "startup") StartupBenchmark.Run();
 if (which is "all" or "tracking") TrackingBenchmark.Run();
+if (which is "all" or "raster") RasterBenchmark.Run();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Quillmark.Platform;
 
@@ -130,8 +132,7 @@ internal static class QuadRasterizer
     }
 
     /// <summary>
-    /// The soft circle: white, its alpha a smoothstep of the distance from the middle, 1 there and 0 at the
-    /// rim, as <see cref="SoftCircleTexture"/> samples it; in the quad's colour.
+    /// The soft circle, white with the alpha of <see cref="SoftCircleTexture.Alpha"/>, in the quad's colour.
     /// </summary>
     private static void DrawSoftCircle(Span<uint> canvas, int stride, in DrawQuad q, int x0, int y0, int x1, int y1, Vector4 c)
     {
@@ -161,21 +162,61 @@ internal static class QuadRasterizer
             var ny2 = new Vector<float>(ny * ny);
             var nx = (Lanes + new Vector<float>(from + 0.5f - cx)) * new Vector<float>(invHx);
             var x = from;
-            for (; x + n <= to; x += n, nx += step)
+            if (Avx2.IsSupported) x = DrawDiscRowAvx2(row, from, to, from + 0.5f - cx, invHx, ny * ny, c.W * 256f, straight);
+            else for (; x + n <= to; x += n, nx += step)
             {
-                var f = Vector.Max(Vector<float>.One - Vector.SquareRoot(nx * nx + ny2), Vector<float>.Zero);
-                var cover = Vector.ConvertToInt32(f * f * (new Vector<float>(3f) - f - f) * opacity + new Vector<float>(0.5f));
+                var inside = Vector.Max(Vector<float>.One - nx * nx - ny2, Vector<float>.Zero);
+                var cover = Vector.ConvertToInt32(inside * inside * opacity + new Vector<float>(0.5f));
                 var slot = row.Slice(x, n);
                 Over(new Vector<uint>(slot), cover, colour).CopyTo(slot);
             }
             for (; x < to; x++)
             {
                 var dx = (x + 0.5f - cx) * invHx;
-                var f = MathF.Max(1f - MathF.Sqrt(dx * dx + ny * ny), 0f);
-                var d = f * f * (3f - 2f * f) * c.W;
+                var d = SoftCircleTexture.Alpha(dx * dx + ny * ny) * c.W;
                 row[x] = Over(row[x], c.X * d, c.Y * d, c.Z * d, d);
             }
         }
+    }
+
+    /// <summary>
+    /// <see cref="DrawSoftCircle"/>'s row, eight pixels at a time with AVX2's unpacking within 128-bit
+    /// halves, which the portable vectors' widening (across halves) costs extra steps for. Returns where the
+    /// rest of the row starts.
+    /// </summary>
+    private static unsafe int DrawDiscRowAvx2(Span<uint> row, int x, int to, float firstOffset, float invHx, float ny2, float opacity, uint straight)
+    {
+        var nx = (Vector256.Create(0f, 1f, 2f, 3f, 4f, 5f, 6f, 7f) + Vector256.Create(firstOffset)) * Vector256.Create(invHx);
+        var step = Vector256.Create(8f * invHx);
+        var rowY = Vector256.Create(ny2);
+        var alpha = Vector256.Create(opacity);
+        var full = Vector256.Create(256);
+        var round = Vector256.Create((ushort)128);
+        // The colour's four channels in each pixel's 16-bit lanes.
+        var colour = Vector256.Create((ulong)(straight & 255) | ((ulong)((straight >> 8) & 255) << 16)
+            | ((ulong)((straight >> 16) & 255) << 32) | ((ulong)(straight >> 24) << 48)).AsUInt16();
+        fixed (uint* pixels = row)
+        {
+            for (; x + 8 <= to; x += 8, nx += step)
+            {
+                // The raw instructions: the portable Max and conversion also order NaNs and saturate, which costs steps.
+                var inside = Avx.Max(Vector256<float>.One - nx * nx - rowY, Vector256<float>.Zero);
+                var cover = Avx.ConvertToVector256Int32WithTruncation(inside * inside * alpha + Vector256.Create(0.5f));
+                var keep = full - cover;
+                cover |= Vector256.ShiftLeft(cover, 16);
+                keep |= Vector256.ShiftLeft(keep, 16);
+                // Unpacking within halves puts pixels 0, 1, 4, 5 in the low lanes and 2, 3, 6, 7 in the high;
+                // each pixel's cover and keep go the same way, and the pack puts them back in order.
+                var dst = Vector256.Load(pixels + x).AsByte();
+                var low = Avx2.UnpackLow(dst, Vector256<byte>.Zero).AsUInt16() * Avx2.UnpackLow(keep, keep).AsUInt16()
+                    + colour * Avx2.UnpackLow(cover, cover).AsUInt16() + round;
+                var high = Avx2.UnpackHigh(dst, Vector256<byte>.Zero).AsUInt16() * Avx2.UnpackHigh(keep, keep).AsUInt16()
+                    + colour * Avx2.UnpackHigh(cover, cover).AsUInt16() + round;
+                Avx2.PackUnsignedSaturate(Vector256.ShiftRightLogical(low, 8).AsInt16(), Vector256.ShiftRightLogical(high, 8).AsInt16())
+                    .AsUInt32().Store(pixels + x);
+            }
+        }
+        return x;
     }
 
     /// <summary>

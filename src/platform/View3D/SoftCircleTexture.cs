@@ -1,8 +1,19 @@
 namespace Quillmark.Platform;
 
-/// <summary>The default particle picture: a white disc whose alpha fades smoothly to the rim.</summary>
+/// <summary>
+/// The default particle picture: a white disc whose alpha fades smoothly to the rim, as (1 − r²)² of the
+/// distance r from the middle in radii: no square root, so a software rasteriser computes it for a whole
+/// vector of pixels in a few steps instead of sampling the picture.
+/// </summary>
 internal static class SoftCircleTexture
 {
+    /// <summary>The disc's alpha (0..1) at <paramref name="squaredDistance"/> from the middle, in squared radii.</summary>
+    public static float Alpha(float squaredDistance)
+    {
+        var rest = MathF.Max(1f - squaredDistance, 0f);
+        return rest * rest;
+    }
+
     private const int Size = 64;
     private static Picture? shared;
 
@@ -19,9 +30,7 @@ internal static class SoftCircleTexture
             {
                 var dx = (x - c) / (c + 0.5f);
                 var dy = (y - c) / (c + 0.5f);
-                var r = MathF.Sqrt(dx * dx + dy * dy);
-                var f = Math.Clamp(1 - r, 0, 1);
-                var alpha = f * f * (3 - 2 * f); // smoothstep: soft edge, solid middle
+                var alpha = Alpha(dx * dx + dy * dy);
                 var i = (y * Size + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(alpha * 255);
