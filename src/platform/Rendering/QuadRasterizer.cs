@@ -255,16 +255,33 @@ internal static class QuadRasterizer
         var centre = picture.Smooth ? 0.5f : 0f;
         var u0 = (int)MathF.Round((q.Uv0.X * tw + (x0 + 0.5f - q.P0.X) * (q.Uv2.X - q.Uv0.X) * tw / (q.P2.X - q.P0.X) - centre) * 256f);
         var tint = Tint(c);
+        var smooth = picture.Smooth;
         for (var y = y0; y < y1; y++)
         {
             var v = (int)MathF.Round((q.Uv0.Y * th + (y + 0.5f - q.P0.Y) * dv - centre) * 256f);
             var row = canvas.Slice(y * stride, stride);
+            // Rows of texels the samples read, clamped to the picture once per row.
+            int ty = v >> 8, fy = v & 255;
+            var top = texels.AsSpan(Math.Clamp(ty, 0, th - 1) * tw, tw);
+            var below = texels.AsSpan(Math.Clamp(ty + 1, 0, th - 1) * tw, tw);
             var u = u0;
             for (var x = x0; x < x1; x++, u += du)
             {
-                var s = picture.Smooth ? Bilinear(texels, tw, th, u, v) : Nearest(texels, tw, th, u, v);
+                int tx = u >> 8;
+                uint s;
+                if (smooth)
+                {
+                    int xa = Math.Clamp(tx, 0, tw - 1), xb = Math.Clamp(tx + 1, 0, tw - 1);
+                    var fx = (uint)(u & 255);
+                    s = Lerp(Lerp(top[xa], top[xb], fx), Lerp(below[xa], below[xb], fx), (uint)fy);
+                }
+                else
+                {
+                    s = top[Math.Clamp(tx, 0, tw - 1)];
+                }
+                if (s == 0) continue;
                 if (tint != uint.MaxValue) s = Modulate(s, tint);
-                if (s != 0) row[x] = Over(row[x], s);
+                row[x] = Over(row[x], s);
             }
         }
     }
@@ -278,24 +295,10 @@ internal static class QuadRasterizer
     }
 
     // A premultiplied texel times a premultiplied colour, channel by channel.
-    private static uint Modulate(uint s, uint tint)
-    {
-        uint Mul(int shift) => ((((s >> shift) & 255) * (((tint >> shift) & 255) + 1)) >> 8) << shift;
-        return Mul(24) | Mul(16) | Mul(8) | Mul(0);
-    }
+    private static uint Modulate(uint s, uint tint) =>
+        (Mul(s, tint, 24) << 24) | (Mul(s, tint, 16) << 16) | (Mul(s, tint, 8) << 8) | Mul(s, tint, 0);
 
-    // The texel under a point in 256ths of a texel, clamped to the picture.
-    private static uint Nearest(uint[] texels, int w, int h, int u, int v) =>
-        texels[Math.Clamp(v >> 8, 0, h - 1) * w + Math.Clamp(u >> 8, 0, w - 1)];
-
-    private static uint Bilinear(uint[] texels, int w, int h, int u, int v)
-    {
-        int x = u >> 8, y = v >> 8;
-        uint fx = (uint)(u & 255), fy = (uint)(v & 255);
-        int xa = Math.Clamp(x, 0, w - 1), xb = Math.Clamp(x + 1, 0, w - 1);
-        int ya = Math.Clamp(y, 0, h - 1) * w, yb = Math.Clamp(y + 1, 0, h - 1) * w;
-        return Lerp(Lerp(texels[ya + xa], texels[ya + xb], fx), Lerp(texels[yb + xa], texels[yb + xb], fx), fy);
-    }
+    private static uint Mul(uint s, uint tint, int shift) => (((s >> shift) & 255) * (((tint >> shift) & 255) + 1)) >> 8;
 
     // Two pixels mixed by f/256, two channels at a time in their 16-bit halves.
     private static uint Lerp(uint p, uint q, uint f)
