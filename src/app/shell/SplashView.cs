@@ -34,11 +34,11 @@ public sealed class SplashView : Component
     {
         Tweens.NewSequence()
             .Then(Fade(splash, 1f))
-            // Built a step a frame while the splash is held (a still screen), so continuing only swaps it in.
-            .Call(() => Scenes.Prepare(NEXT_SCENE))
             .Pause(HOLD_TIME)
             .Then(Fade(splash, 0f))
             .Then(Fade(warning, 1f))
+            // Built a step a frame while the warning is held (a still screen), so continuing only swaps it in.
+            .Call(() => Scenes.Prepare(NEXT_SCENE))
             .Pause(HOLD_TIME)
             .Then(Fade(warning, 0f))
             .Then(Fade(question, 1f))

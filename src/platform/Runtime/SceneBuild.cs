@@ -18,6 +18,13 @@ internal sealed class SceneBuild(string name, IEnumerator steps)
     /// <summary>True once the builder has run its last step (or failed).</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True once every built component did its work ahead of the scene's first frame.</summary>
+    public bool IsPreparedAhead => preparedSteps == stepEnds.Count && IsComplete;
+
+    // Where each step's components end in the creation list, and how many steps did their work ahead.
+    private readonly List<int> stepEnds = new();
+    private int preparedSteps;
+
     /// <summary>Runs the builder up to its next step boundary; a builder that throws is logged and counts as complete.</summary>
     public void RunStep()
     {
@@ -33,27 +40,31 @@ internal sealed class SceneBuild(string name, IEnumerator steps)
             Log.Exception(e);
             IsComplete = true;
         }
+        stepEnds.Add(PendingCreation.Count);
         if (IsComplete) (steps as IDisposable)?.Dispose();
     }
 
-    /// <summary>True once the built objects did what they can ahead of the scene's first frame.</summary>
-    public bool IsPreparedAhead { get; private set; }
-
-    /// <summary>Lets every component of the built scene do its work ahead (labels lay their texts out).</summary>
-    public void PrepareAhead()
+    /// <summary>
+    /// Lets the components one builder step made do their work ahead (labels lay their texts out), a
+    /// step's worth at a time like the build, so no frame takes it all.
+    /// </summary>
+    public void PrepareNextStepAhead()
     {
-        IsPreparedAhead = true;
-        foreach (var root in Roots)
-            foreach (var component in root.Owner.GetAllInDescendants<Component>(includeInactive: true))
+        if (preparedSteps == stepEnds.Count) return;
+        var start = preparedSteps == 0 ? 0 : stepEnds[preparedSteps - 1];
+        var end = stepEnds[preparedSteps++];
+        for (var i = start; i < end; i++)
+        {
+            var component = PendingCreation[i];
+            if (component.IsDestroyed) continue;
+            try
             {
-                try
-                {
-                    component.PrepareAhead();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
+                component.PrepareAhead();
             }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 }

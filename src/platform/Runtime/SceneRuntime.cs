@@ -101,7 +101,7 @@ internal sealed class SceneRuntime
         if (pendingScene == null)
         {
             if (prepared is { IsComplete: false }) RunBuilderStep(prepared);
-            else if (prepared is { IsPreparedAhead: false }) prepared.PrepareAhead();
+            else if (prepared is { IsPreparedAhead: false }) prepared.PrepareNextStepAhead();
             return;
         }
         var name = pendingScene;
