@@ -41,7 +41,7 @@ public static class MainScene
 
     /// <summary>
     /// Creates the scene's objects and wires its screens, in steps of a few milliseconds each, so the
-    /// start scene can prepare it a step a frame while the splash plays.
+    /// start scene can prepare it a step a frame while it plays.
     /// </summary>
     public static IEnumerable Build()
     {

@@ -79,7 +79,8 @@ public abstract class Component
 
     /// <summary>
     /// Work the engine's own components may do ahead, once the scene they belong to is built but before it
-    /// is shown (a prepared scene): no hook has run yet, so it touches nothing outside the component.
+    /// is shown (a prepared scene): no hook has run yet, so it reads no other object of the scene; it may fill
+    /// shared caches (glyph atlases).
     /// </summary>
     internal virtual void PrepareAhead() { }
 
