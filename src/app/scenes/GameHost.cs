@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quillmark.Platform;
 
@@ -9,20 +10,21 @@ namespace Quillmark.Zelmora;
 /// </summary>
 internal static class GameHost
 {
-    public static GameView Build(Transform canvas)
+    /// <summary>Fills the host's view, a step for each game.</summary>
+    public static IEnumerable Build(GameView view)
     {
-        var view = SceneKit.View<GameView>("gameView", canvas, hidden: true);
-
         view.webcam = BuildWebcam(view.Transform);
         view.tornadoGame = TornadoGameScene.Build(view.Transform);
+        yield return null;
         view.selfieGame = SelfieGameScene.Build(view.Transform);
+        yield return null;
         view.collectionGame = CollectionGameScene.Build(view.Transform);
         view.decibelGame = DecibelGameScene.Build(view.Transform);
+        yield return null;
         view.mapView = ParkMap.Build(view.Transform);
         view.topbar = Topbar.Build(view.Transform);
         // The quit question is asked over the top bar too, so neither a tap nor a key reaches the bar meanwhile.
         view.mapView.quitPopup.Transform.AttachTo(view.Transform);
-        return view;
     }
 
     private static WebcamView BuildWebcam(Transform parent)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quillmark.Platform;
 
@@ -38,13 +39,21 @@ public static class MainScene
     private static readonly Color Ink = SceneKit.Rgb(255, 255, 255);
     private static readonly Color ChooserInk = SceneKit.Rgb(30, 52, 120);
 
-    /// <summary>Creates the scene's objects and wires its screens.</summary>
-    public static void Build()
+    /// <summary>
+    /// Creates the scene's objects and wires its screens, in steps of a few milliseconds each, so the
+    /// start scene can prepare it a step a frame while it plays.
+    /// </summary>
+    public static IEnumerable Build()
     {
+        // The screens' texts come from the language service: its table is read in a step of its own.
+        _ = LanguageService.Instance;
+        yield return null;
         var canvas = SceneKit.Canvas("Canvas").Transform;
         var welcomeView = BuildWelcome(canvas);
+        yield return null;
         var arCameraView = ScanScreen.Build(canvas);
-        var gameView = GameHost.Build(canvas);
+        var gameView = SceneKit.View<GameView>("gameView", canvas, hidden: true);
+        foreach (var step in GameHost.Build(gameView)) yield return step;
         var languageView = BuildChooser(canvas);
 
         var root = SceneObject.Create("main").Add<main>();

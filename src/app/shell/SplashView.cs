@@ -37,6 +37,8 @@ public sealed class SplashView : Component
             .Pause(HOLD_TIME)
             .Then(Fade(splash, 0f))
             .Then(Fade(warning, 1f))
+            // Built a step a frame while the warning is held (a still screen), so continuing only swaps it in.
+            .Call(() => Scenes.Prepare(NEXT_SCENE))
             .Pause(HOLD_TIME)
             .Then(Fade(warning, 0f))
             .Then(Fade(question, 1f))

@@ -77,6 +77,13 @@ public abstract class Component
     /// <summary>Destruction hook.</summary>
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// Work the engine's own components may do ahead, once the scene they belong to is built but before it
+    /// is shown (a prepared scene): no hook has run yet, so it reads no other object of the scene; it may fill
+    /// shared caches (glyph atlases).
+    /// </summary>
+    internal virtual void PrepareAhead() { }
+
     public T? Get<T>() where T : class => Owner.Get<T>();
 
     public T? GetInAncestors<T>() where T : class => Owner.GetInAncestors<T>();

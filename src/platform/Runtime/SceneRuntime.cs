@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace Quillmark.Platform;
@@ -14,16 +15,23 @@ internal sealed class SceneRuntime
     private readonly List<Transform> roots = new();
     private readonly List<Component> updatable = new();
     private readonly List<Component> pendingStart = new();
-    private readonly List<Component> pendingCreation = new();
+    private readonly List<Component> livePendingCreation = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
-    private readonly Dictionary<string, Action> sceneBuilders = new();
+    private readonly Dictionary<string, Func<IEnumerable>> sceneBuilders = new();
     private string? pendingScene;
+    // The scene built ahead of its load, and the one whose builder step runs right now (new top-level
+    // objects and deferred creation hooks go to it instead of the live scene).
+    private SceneBuild? prepared;
+    private SceneBuild? building;
+    private List<Component> pendingCreation;
     private int buildDepth;
     private bool updatableDirty;
 
     /// <summary>The runtime of the running engine; a fresh one exists before any engine starts.</summary>
     public static SceneRuntime Current => current ??= new SceneRuntime();
+
+    private SceneRuntime() => pendingCreation = livePendingCreation;
 
     internal static void Reset() => current = new SceneRuntime();
 
@@ -31,20 +39,33 @@ internal sealed class SceneRuntime
 
     public IReadOnlyList<Transform> Roots => roots;
 
-    public void Register(SceneObject obj) => roots.Add(obj.Transform);
+    public void Register(SceneObject obj) => NewRoots.Add(obj.Transform);
 
     public void AddRoot(Transform t)
     {
-        if (!roots.Contains(t)) roots.Add(t);
+        if (!NewRoots.Contains(t)) NewRoots.Add(t);
     }
 
-    public void RemoveRoot(Transform t) => roots.Remove(t);
+    public void RemoveRoot(Transform t)
+    {
+        if (!roots.Remove(t)) building?.Roots.Remove(t);
+    }
 
-    public int RootIndex(Transform t) => roots.IndexOf(t);
+    public int RootIndex(Transform t)
+    {
+        var index = roots.IndexOf(t);
+        if (index < 0 && building != null && (index = building.Roots.IndexOf(t)) >= 0) index += roots.Count;
+        return index;
+    }
+
+    // Where a new top-level object goes: the scene whose builder runs, else the live scene.
+    private List<Transform> NewRoots => building?.Roots ?? roots;
 
     // ---- scenes -------------------------------------------------------------------------------
 
-    public void RegisterScene(string name, Action build) => sceneBuilders[name] = build;
+    public void RegisterScene(string name, Action build) => sceneBuilders[name] = () => InOneStep(build);
+
+    public void RegisterScene(string name, Func<IEnumerable> build) => sceneBuilders[name] = build;
 
     public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
 
@@ -58,30 +79,78 @@ internal sealed class SceneRuntime
         pendingScene = name;
     }
 
-    /// <summary>Frame step 2: replace the scene when a load was asked for.</summary>
+    /// <summary>Starts building a scene ahead of its load, one builder step a frame, while the live scene plays.</summary>
+    public void PrepareScene(string name)
+    {
+        if (!sceneBuilders.TryGetValue(name, out var build))
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            return;
+        }
+        if (prepared?.Name == name) return;
+        DiscardPrepared();
+        prepared = new SceneBuild(name, build().GetEnumerator());
+    }
+
+    /// <summary>
+    /// Frame step 2: replace the scene when a load was asked for; otherwise give a scene being prepared
+    /// its next builder step.
+    /// </summary>
     public void ProcessPendingLoad()
     {
-        if (pendingScene == null) return;
+        if (pendingScene == null)
+        {
+            if (prepared is { IsComplete: false }) RunBuilderStep(prepared);
+            else if (prepared is { IsPreparedAhead: false }) prepared.PrepareNextStepAhead();
+            return;
+        }
         var name = pendingScene;
         pendingScene = null;
+
+        var scene = prepared?.Name == name ? prepared : null;
+        if (scene == null) DiscardPrepared();
+        prepared = null;
 
         foreach (var root in roots.ToArray())
             if (!root.Owner.persistent) DestroyNow(root.Owner);
 
         activeSceneName = name;
-        using (BeginBuild())
+        // A scene not prepared (or not finished) is built here, in this frame.
+        scene ??= new SceneBuild(name, sceneBuilders[name]().GetEnumerator());
+        while (!scene.IsComplete) RunBuilderStep(scene);
+        roots.AddRange(scene.Roots);
+        RunCreationHooks(scene.PendingCreation);
+    }
+
+    private void RunBuilderStep(SceneBuild scene)
+    {
+        building = scene;
+        pendingCreation = scene.PendingCreation;
+        buildDepth++;
+        try
         {
-            // A builder that fails is a script error like any hook's: logged, and what it built so far
-            // runs, instead of the frame loop (and so the app) coming down.
-            try
-            {
-                sceneBuilders[name]();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            scene.RunStep();
         }
+        finally
+        {
+            buildDepth--;
+            pendingCreation = livePendingCreation;
+            building = null;
+        }
+    }
+
+    private void DiscardPrepared()
+    {
+        if (prepared == null) return;
+        // Nothing of it ran a hook; its objects are only marked destroyed.
+        foreach (var root in prepared.Roots.ToArray()) DestroyNow(root.Owner);
+        prepared = null;
+    }
+
+    private static IEnumerable InOneStep(Action build)
+    {
+        build();
+        yield break;
     }
 
     /// <summary>
@@ -102,8 +171,13 @@ internal sealed class SceneRuntime
     private void EndBuild()
     {
         if (--buildDepth > 0) return;
-        var batch = pendingCreation.ToArray();
-        pendingCreation.Clear();
+        RunCreationHooks(pendingCreation);
+    }
+
+    private void RunCreationHooks(List<Component> pending)
+    {
+        var batch = pending.ToArray();
+        pending.Clear();
         foreach (var c in batch)
             if (!c.created && !c.destroyed && c.Owner.IsActive) Create(c);
     }

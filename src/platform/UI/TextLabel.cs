@@ -94,6 +94,13 @@ public sealed class TextLabel : Graphic
         }
     }
 
+    // Lays the text out at the size it will most likely be drawn, so the fonts are read and the glyphs
+    // rasterised before the scene's first frame; a different size at the first draw lays it out again.
+    internal override void PrepareAhead()
+    {
+        if (Transform is ScreenRect rt) Layout(rt.LocalRect, CanvasFit.Scale, out _);
+    }
+
     private LabelText? Layout(Rect rect, float pixelsPerUnit, out float ppu)
     {
         ppu = Math.Max(1e-3f, pixelsPerUnit);
