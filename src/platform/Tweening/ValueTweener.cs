@@ -5,7 +5,7 @@ internal sealed class ValueTweener<T> : ValueTween where T : struct
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
-    private readonly T endValue;
+    private T endValue;
     private readonly Func<T, T, float, T> interpolate;
     private T startValue;
 
@@ -18,6 +18,13 @@ internal sealed class ValueTweener<T> : ValueTween where T : struct
         this.setter = setter;
         this.endValue = endValue;
         this.interpolate = interpolate;
+    }
+
+    /// <summary>The value the tween ends on; a new one counts from the tween's next write.</summary>
+    public T EndValue
+    {
+        get => endValue;
+        set => endValue = value;
     }
 
     private protected override bool Capture()
