@@ -360,10 +360,10 @@ internal sealed class SceneRuntime
     }
 
     /// <summary>
-    /// A hook that throws is logged and the frame goes on, as an engine does for a script error.
+    /// A hook that throws is logged and the frame goes on, as an engine does for a script error. Hooks are
+    /// given as static lambdas, made once: a method group would make a delegate at every call, and a pooled
+    /// object runs its switch hooks over and over.
     /// </summary>
-    // The hooks are given as static lambdas, made once: a method group would make a delegate for every
-    // call, and a pooled object runs its switch hooks over and over.
     private static void SafeCall(Component c, Action<Component> hook)
     {
         try

@@ -30,10 +30,6 @@ public abstract class Tween
     internal float endInOwner;
     internal TweenRunner? runner;
 
-    // Counts the runs: a callback that replays its own tween starts a new run, and the run it was called
-    // from must not go on writing over it.
-    private int run;
-
     private protected Tween(float duration, Ease ease)
     {
         this.duration = duration > 0f ? duration : 0f; // also turns NaN into 0
@@ -72,9 +68,9 @@ public abstract class Tween
     /// <summary>
     /// Plays the tween again from its start, whether it is still playing, has completed or was cancelled,
     /// with its settings and callbacks as they are: it waits out its delay again and reads its start value
-    /// anew when it starts (a sequence does so for every item). It moves with the runner's next update;
-    /// called from one of its own callbacks, the run that called ends there. Allocates nothing, so a
-    /// repeating animation can replay one tween instead of making a new one each time.
+    /// anew when it starts (a sequence does so for every item). Called from one of its own callbacks, the
+    /// run that called ends there and the new one moves with the runner's next update. Allocates nothing,
+    /// so a repeating animation can replay one tween instead of making a new one each time.
     /// </summary>
     public Tween Replay()
     {
@@ -106,7 +102,7 @@ public abstract class Tween
         position = to < full ? MathF.Max(to, position) : full;
         if (position < delay) return;
 
-        var thisRun = run;
+        var thisRun = Run;
         if (!begun)
         {
             if (!Begin())
@@ -140,15 +136,18 @@ public abstract class Tween
     }
 
     /// <summary>True once the run <paramref name="ofRun"/> must stop: the tween ended, or a callback replayed it.</summary>
-    private protected bool IsInterrupted(int ofRun) => !IsActive || ofRun != run;
+    private protected bool IsInterrupted(int ofRun) => !IsActive || ofRun != Run;
 
-    /// <summary>The number of the current run, for <see cref="IsInterrupted"/>.</summary>
-    private protected int Run => run;
+    /// <summary>
+    /// Counts the runs: a callback that replays its own tween starts a new run, and the run it was called
+    /// from must not go on writing over it.
+    /// </summary>
+    private protected int Run { get; private set; }
 
     /// <summary>Puts the tween back to its start, as if it had just been made.</summary>
     internal virtual void Rewind()
     {
-        run++;
+        Run++;
         position = 0f;
         cancelled = false;
         completed = false;
