@@ -65,6 +65,9 @@ internal static class GameScreensBenchmark
         GameScreen("coin game, 30 coins in flight", 2, ToMap + "tap station2\nwait 1.5\ntap collectionStartBtn\nwait 8\n");
         GameScreen("shout game, recording", 3, ToMap + "tap station3\nwait 2\ntap decibelStartBtn\nwait 5\n");
         GameScreen("shout game, analysing", 3, ToMap + "tap station3\nwait 2\ntap decibelStartBtn\nwait 14\n");
+        // The analysis goes on under the loading card from 17 s to 23 s: four seconds of it once the card is up
+        // (the window above sees the card come, and its type's first layout).
+        GameScreen("shout game, analysing, card up", 3, ToMap + "tap station3\nwait 2\ntap decibelStartBtn\nwait 17.6\n", 240);
     }
 
     private static SdlPlatform Backend() => (SdlPlatform)SdlBackend.Create(new SdlBackendOptions
@@ -89,7 +92,7 @@ internal static class GameScreensBenchmark
         Measure("empty frame (cleared screen)", engine, backend, 0);
     }
 
-    private static void GameScreen(string name, int station, string script)
+    private static void GameScreen(string name, int station, string script, int measured = MeasuredFrames)
     {
         if (only != null && !name.Contains(only, StringComparison.Ordinal)) return;
         var backend = Backend();
@@ -100,10 +103,10 @@ internal static class GameScreensBenchmark
         var frames = clock.Add<FrameClock>();
         var result = new ScriptRunner(engine).Run(ScriptParser.Parse(script));
         if (!result.Succeeded) throw new InvalidOperationException($"{name}: {result.Message}");
-        Measure(name, engine, backend, frames.Longest);
+        Measure(name, engine, backend, frames.Longest, measured);
     }
 
-    private static void Measure(string name, Engine engine, SdlPlatform backend, double longest)
+    private static void Measure(string name, Engine engine, SdlPlatform backend, double longest, int measured = MeasuredFrames)
     {
         engine.RunFrames(WarmUpFrames);
         var drawnBefore = backend.presentedFrames;
@@ -111,14 +114,14 @@ internal static class GameScreensBenchmark
         var cpu = process.TotalProcessorTime;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        engine.RunFrames(MeasuredFrames);
+        engine.RunFrames(measured);
         watch.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         process.Refresh();
-        var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / MeasuredFrames;
-        var wallMs = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
+        var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / measured;
+        var wallMs = watch.Elapsed.TotalMilliseconds / measured;
         var way = longest > 0 ? $"{longest,8:0.0} ms" : "";
-        Console.WriteLine($"  {name,-34} {cpuMs,6:0.00} ms {wallMs,7:0.00} ms {backend.presentedFrames - drawnBefore,6} {allocated / (double)MeasuredFrames,9:0} B/f {way,26}");
+        Console.WriteLine($"  {name,-34} {cpuMs,6:0.00} ms {wallMs,7:0.00} ms {backend.presentedFrames - drawnBefore,6} {allocated / (double)measured,9:0} B/f {way,26}");
     }
 
     /// <summary>The longest time from one frame's per-frame hooks to the next: a whole frame, whatever it did.</summary>

@@ -7,7 +7,7 @@ public sealed class LogCapture : IDisposable
 {
     private readonly List<LogLine> lines = new();
 
-    public LogCapture() => Log.MessageReceived += OnLine;
+    public LogCapture() => Log.MessageReceivedUntracedInfo += OnLine;
 
     public IReadOnlyList<LogLine> Lines => lines;
 
@@ -18,5 +18,5 @@ public sealed class LogCapture : IDisposable
         lock (lines) lines.Add(line);
     }
 
-    public void Dispose() => Log.MessageReceived -= OnLine;
+    public void Dispose() => Log.MessageReceivedUntracedInfo -= OnLine;
 }

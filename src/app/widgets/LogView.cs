@@ -33,11 +33,11 @@ public class LogView : Component
     {
         sb = new StringBuilder();
         mainThread = Environment.CurrentManagedThreadId;
-        Log.MessageReceived += OnMessage;
+        Log.MessageReceivedUntracedInfo += OnMessage;
     }
 
     // A view that is gone shows nothing; left subscribed it would keep collecting every later line.
-    protected override void OnDestroyed() => Log.MessageReceived -= OnMessage;
+    protected override void OnDestroyed() => Log.MessageReceivedUntracedInfo -= OnMessage;
 
     protected override void OnFrame()
     {

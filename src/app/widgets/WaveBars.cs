@@ -5,6 +5,7 @@ namespace Quillmark.Zelmora;
 /// <summary>
 /// A row of bars that jump together to new random heights every 0.125 s while the animation runs,
 /// between the lowest and the highest height the bars had at creation. They do not follow any sound.
+/// The step is built once and replayed towards new heights, so a running row allocates nothing.
 /// </summary>
 public class WaveBars : Component
 {
@@ -16,6 +17,8 @@ public class WaveBars : Component
     private float max;
     private bool IsLoop;
     private Sequence? sequence;
+    private Sequence? step;
+    private ValueTween[] heightTweens = [];
     // Seeded, so a run (and its screenshots) is the same every time.
     private readonly Random random = new(3);
 
@@ -38,14 +41,24 @@ public class WaveBars : Component
     public void StartAnimation()
     {
         IsLoop = true;
-        sequence = Tweens.NewSequence().TiedTo(Owner);
+        step ??= BuildStep();
+        foreach (var tween in heightTweens) tween.WithEnd(min + (float)random.NextDouble() * (max - min));
+        sequence = step;
+        step.Replay();
+    }
+
+    // Every bar's tween joined to the first one's, so all bars move together, then the call for the next step.
+    private Sequence BuildStep()
+    {
+        var built = Tweens.NewSequence().TiedTo(Owner);
+        heightTweens = new ValueTween[bars.Length];
         for (var i = 0; i < bars.Length; i++)
         {
-            var tween = bars[i].TweenHeight(min + (float)random.NextDouble() * (max - min), STEP_TIME).WithEase(Ease.Linear);
-            if (i == 0) sequence.Then(tween);
-            else sequence.With(tween);
+            var tween = heightTweens[i] = bars[i].TweenHeight(min, STEP_TIME).WithEase(Ease.Linear);
+            if (i == 0) built.Then(tween);
+            else built.With(tween);
         }
-        sequence.Call(OnAnimatonDone);
+        return built.Call(OnAnimatonDone);
     }
 
     /// <summary>Stops where the bars are; the step in progress is dropped without finishing.</summary>

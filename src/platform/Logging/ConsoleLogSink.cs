@@ -8,10 +8,10 @@ public sealed class ConsoleLogSink : IDisposable
     public ConsoleLogSink(TextWriter? writer = null)
     {
         this.writer = writer ?? Console.Error;
-        Log.MessageReceived += OnLine;
+        Log.MessageReceivedUntracedInfo += OnLine;
     }
 
-    public void Dispose() => Log.MessageReceived -= OnLine;
+    public void Dispose() => Log.MessageReceivedUntracedInfo -= OnLine;
 
     private void OnLine(LogLine line) => writer.WriteLine(LogFormat.Format(line));
 }

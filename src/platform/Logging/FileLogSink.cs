@@ -15,12 +15,12 @@ public sealed class FileLogSink : IDisposable
         {
             AutoFlush = true,
         };
-        Log.MessageReceived += OnLine;
+        Log.MessageReceivedUntracedInfo += OnLine;
     }
 
     public void Dispose()
     {
-        Log.MessageReceived -= OnLine;
+        Log.MessageReceivedUntracedInfo -= OnLine;
         writer.Dispose();
     }
 

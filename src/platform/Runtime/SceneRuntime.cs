@@ -14,7 +14,8 @@ internal sealed class SceneRuntime
 
     private readonly List<Transform> roots = new();
     private readonly List<Component> updatable = new();
-    private readonly List<Component> pendingStart = new();
+    private List<Component> pendingStart = new();
+    private List<Component> startBatch = new();
     private readonly List<Component> livePendingCreation = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -197,9 +198,9 @@ internal sealed class SceneRuntime
     private void Create(Component c)
     {
         c.created = true;
-        SafeCall(c, c.OnCreated);
+        SafeCall(c, static c => c.OnCreated());
         if (c.destroyed || !c.IsLive) return;
-        SafeCall(c, c.OnActivated);
+        SafeCall(c, static c => c.OnActivated());
         QueueStart(c);
     }
 
@@ -219,7 +220,8 @@ internal sealed class SceneRuntime
     private void Activate(SceneObject obj)
     {
         if (!obj.IsActive) return;
-        foreach (var c in obj.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(obj.Components))
+        foreach (var c in components.Items)
         {
             if (c.destroyed) continue;
             if (!c.created)
@@ -232,22 +234,25 @@ internal sealed class SceneRuntime
             }
             if (c.IsEnabled)
             {
-                SafeCall(c, c.OnActivated);
+                SafeCall(c, static c => c.OnActivated());
                 QueueStart(c);
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(obj.Transform.Children);
+        foreach (var child in children.Items)
             if (child.Owner.IsSelfActive) Activate(child.Owner);
     }
 
     private void Deactivate(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(obj.Components))
+        foreach (var c in components.Items)
         {
             c.StopAllTasks();
-            if (c.created && c.IsEnabled && !c.destroyed) SafeCall(c, c.OnDeactivated);
+            if (c.created && c.IsEnabled && !c.destroyed) SafeCall(c, static c => c.OnDeactivated());
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(obj.Transform.Children);
+        foreach (var child in children.Items)
             if (child.Owner.IsSelfActive) Deactivate(child.Owner);
     }
 
@@ -256,17 +261,18 @@ internal sealed class SceneRuntime
     {
         if (pendingStart.Count == 0) return;
         // Start hooks may add components that need starting too; they wait for the next frame's pass,
-        // which still comes before their first per-frame hook.
-        var batch = pendingStart.ToArray();
-        pendingStart.Clear();
+        // which still comes before their first per-frame hook. The lists are swapped, not copied.
+        var batch = pendingStart;
+        (pendingStart, startBatch) = (startBatch, batch);
         foreach (var c in batch)
         {
             c.queuedForStart = false;
             if (c.started || c.destroyed) continue;
             if (!c.IsLive) continue; // queued again when enabled or activated
             c.started = true;
-            SafeCall(c, c.OnStarted);
+            SafeCall(c, static c => c.OnStarted());
         }
+        batch.Clear();
     }
 
     /// <summary>Frame step 5: per-frame hooks of enabled, started components of active objects.</summary>
@@ -331,8 +337,8 @@ internal sealed class SceneRuntime
         c.StopAllTasks();
         var wasActive = c.IsLive && c.created;
         c.destroyed = true;
-        if (wasActive) SafeCall(c, c.OnDeactivated);
-        if (c.created) SafeCall(c, c.OnDestroyed);
+        if (wasActive) SafeCall(c, static c => c.OnDeactivated());
+        if (c.created) SafeCall(c, static c => c.OnDestroyed());
         c.Owner.RemoveComponent(c);
         updatableDirty = true;
     }
@@ -348,8 +354,8 @@ internal sealed class SceneRuntime
             if (c.destroyed) continue;
             var enabledActive = wasActive && c.created && c.IsEnabled;
             c.destroyed = true;
-            if (enabledActive) SafeCall(c, c.OnDeactivated);
-            if (c.created) SafeCall(c, c.OnDestroyed);
+            if (enabledActive) SafeCall(c, static c => c.OnDeactivated());
+            if (c.created) SafeCall(c, static c => c.OnDestroyed());
         }
         obj.destroyed = true;
         obj.Transform.DetachForDestroy();
@@ -428,13 +434,15 @@ internal sealed class SceneRuntime
     }
 
     /// <summary>
-    /// A hook that throws is logged and the frame goes on, as an engine does for a script error.
+    /// A hook that throws is logged and the frame goes on, as an engine does for a script error. Hooks are
+    /// given as static lambdas, made once: a method group would make a delegate at every call, and a pooled
+    /// object runs its switch hooks over and over.
     /// </summary>
-    private static void SafeCall(Component c, Action hook)
+    private static void SafeCall(Component c, Action<Component> hook)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {

@@ -104,6 +104,7 @@ public sealed class Sequence : Tween
             local = duration * Math.Clamp(Easing.Evaluate(ease, local / duration), 0f, 1f);
 
         // Indexed loop: a callback may add items while the sequence plays.
+        var thisRun = Run;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -112,9 +113,15 @@ public sealed class Sequence : Tween
             // Comparing with the stored end (not local - start) keeps back-to-back items exact: the next one
             // starts in the same step in which the previous one ends.
             item.Goto(atEnd || local >= item.endInOwner ? item.FullLength : local - item.startInOwner);
-            if (!IsActive) return false;
+            if (IsInterrupted(thisRun)) return false;
         }
         return true;
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        foreach (var item in items) item.Rewind();
     }
 
     private static float Clean(float seconds) => seconds > 0f ? seconds : 0f;

@@ -7,7 +7,8 @@ namespace Quillmark.Platform;
 /// </summary>
 /// <remarks>
 /// A top-level tween is advanced by <see cref="TweenRunner"/> once a frame. A tween added to a
-/// sequence is owned by the sequence, which moves it along its own timeline.
+/// sequence is owned by the sequence, which moves it along its own timeline. A tween that has ended can
+/// be played again (<see cref="Replay"/>), so an animation that repeats builds its tweens once.
 /// </remarks>
 public abstract class Tween
 {
@@ -27,6 +28,7 @@ public abstract class Tween
     internal Sequence? owner;
     internal float startInOwner;
     internal float endInOwner;
+    internal TweenRunner? runner;
 
     private protected Tween(float duration, Ease ease)
     {
@@ -63,6 +65,21 @@ public abstract class Tween
     /// </summary>
     public void Finish() => Goto(FullLength);
 
+    /// <summary>
+    /// Plays the tween again from its start, whether it is still playing, has completed or was cancelled,
+    /// with its settings and callbacks as they are: it waits out its delay again and reads its start value
+    /// anew when it starts (a sequence does so for every item). Called from one of its own callbacks, the
+    /// run that called ends there and the new one moves with the runner's next update. Allocates nothing,
+    /// so a repeating animation can replay one tween instead of making a new one each time.
+    /// </summary>
+    public Tween Replay()
+    {
+        if (owner != null) throw new InvalidOperationException("A tween in a sequence plays with its sequence");
+        Rewind();
+        if (runner != TweenRunner.Current) TweenRunner.Current.Add(this);
+        return this;
+    }
+
     internal float FullLength => delay + duration;
 
     internal bool IsLinkBroken =>
@@ -85,6 +102,7 @@ public abstract class Tween
         position = to < full ? MathF.Max(to, position) : full;
         if (position < delay) return;
 
+        var thisRun = Run;
         if (!begun)
         {
             if (!Begin())
@@ -99,22 +117,42 @@ public abstract class Tween
         {
             startFired = true;
             Fire(startCallback);
-            if (!IsActive) return;
+            if (IsInterrupted(thisRun)) return;
         }
 
         var atEnd = position >= full;
         if (!Render(atEnd, position - delay))
         {
-            if (IsActive) cancelled = true;
+            if (!IsInterrupted(thisRun)) cancelled = true;
             return;
         }
-        if (!IsActive) return;
+        if (IsInterrupted(thisRun)) return;
 
         Fire(updateCallback);
-        if (!IsActive || !atEnd) return;
+        if (IsInterrupted(thisRun) || !atEnd) return;
 
         completed = true;
         Fire(completeCallback);
+    }
+
+    /// <summary>True once the run <paramref name="ofRun"/> must stop: the tween ended, or a callback replayed it.</summary>
+    private protected bool IsInterrupted(int ofRun) => !IsActive || ofRun != Run;
+
+    /// <summary>
+    /// Counts the runs: a callback that replays its own tween starts a new run, and the run it was called
+    /// from must not go on writing over it.
+    /// </summary>
+    private protected int Run { get; private set; }
+
+    /// <summary>Puts the tween back to its start, as if it had just been made.</summary>
+    internal virtual void Rewind()
+    {
+        Run++;
+        position = 0f;
+        cancelled = false;
+        completed = false;
+        begun = false;
+        startFired = false;
     }
 
     /// <summary>Runs once, when the delay is over. False stops the tween (e.g. its getter failed).</summary>

@@ -82,7 +82,11 @@ public sealed class TweenRunner
         if (!updating) Compact();
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tweens.Add(tween);
+        tween.runner = this;
+    }
 
     private static bool IsLive(Tween tween) => tween.owner == null && tween.IsActive;
 
@@ -93,6 +97,7 @@ public sealed class TweenRunner
         {
             var tween = tweens[read];
             if (IsLive(tween)) tweens[write++] = tween;
+            else tween.runner = null;
         }
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
     }

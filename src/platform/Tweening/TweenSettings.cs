@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillmark.Platform;
 
 /// <summary>
@@ -13,6 +15,21 @@ public static class TweenSettings
         tween.ease = ease;
         return tween;
     }
+
+    /// <summary>
+    /// Gives a tween of a float a new end value. It counts from the tween's next write, so it is meant for
+    /// a tween that is about to be played again (<see cref="Tween.Replay"/>) towards a new target.
+    /// </summary>
+    public static ValueTween WithEnd(this ValueTween tween, float endValue) => tween.SetEnd(endValue);
+
+    /// <summary>Gives a tween of a 2D vector a new end value (see <see cref="WithEnd(ValueTween, float)"/>).</summary>
+    public static ValueTween WithEnd(this ValueTween tween, Vector2 endValue) => tween.SetEnd(endValue);
+
+    /// <summary>Gives a tween of a 3D vector (a position, a scale) a new end value (see <see cref="WithEnd(ValueTween, float)"/>).</summary>
+    public static ValueTween WithEnd(this ValueTween tween, Vector3 endValue) => tween.SetEnd(endValue);
+
+    /// <summary>Gives a tween of a 4D vector (a colour) a new end value (see <see cref="WithEnd(ValueTween, float)"/>).</summary>
+    public static ValueTween WithEnd(this ValueTween tween, Vector4 endValue) => tween.SetEnd(endValue);
 
     /// <summary>Waits <paramref name="delay"/> seconds before starting; the start value is read after the wait.</summary>
     public static T WithDelay<T>(this T tween, float delay) where T : Tween

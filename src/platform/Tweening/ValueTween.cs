@@ -24,6 +24,15 @@ public abstract class ValueTween : Tween
 
     private protected override bool Begin() => Capture();
 
+    /// <summary>Sets the end value of a tween of <typeparamref name="T"/>; see <see cref="TweenSettings.WithEnd(ValueTween, float)"/>.</summary>
+    internal ValueTween SetEnd<T>(T endValue) where T : struct
+    {
+        if (this is not ValueTweener<T> typed)
+            throw new InvalidOperationException($"The tween does not tween a {typeof(T).Name}");
+        typed.EndValue = endValue;
+        return this;
+    }
+
     private protected override bool Render(bool atEnd, float local)
     {
         if (appliedEarly)
@@ -46,6 +55,12 @@ public abstract class ValueTween : Tween
         }
         begun = true;
         appliedEarly = true;
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        appliedEarly = false;
     }
 
     internal override void OnTimingChanged()

@@ -5,7 +5,6 @@ internal sealed class ValueTweener<T> : ValueTween where T : struct
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
-    private readonly T endValue;
     private readonly Func<T, T, float, T> interpolate;
     private T startValue;
 
@@ -16,9 +15,12 @@ internal sealed class ValueTweener<T> : ValueTween where T : struct
         ArgumentNullException.ThrowIfNull(setter);
         this.getter = getter;
         this.setter = setter;
-        this.endValue = endValue;
+        EndValue = endValue;
         this.interpolate = interpolate;
     }
+
+    /// <summary>The value the tween ends on; a new one counts from the tween's next write.</summary>
+    public T EndValue { get; set; }
 
     private protected override bool Capture()
     {
@@ -38,7 +40,7 @@ internal sealed class ValueTweener<T> : ValueTween where T : struct
     {
         // The ends are written exactly: interpolation arithmetic would leave 0.99999 on a finished tween.
         // An overshooting curve passes beyond 1 on its way and is interpolated there, not cut off.
-        var value = eased == 1f ? endValue : eased == 0f ? startValue : interpolate(startValue, endValue, eased);
+        var value = eased == 1f ? EndValue : eased == 0f ? startValue : interpolate(startValue, EndValue, eased);
         return Write(value);
     }
 

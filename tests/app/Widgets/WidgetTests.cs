@@ -115,6 +115,36 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void WaveBars_allocate_nothing_while_they_jump_and_jump_again_after_a_stop()
+    {
+        using var fx = new EngineFixture();
+        var row = SceneObject.CreateOnScreen("row");
+        row.SetActive(false);
+        var bars = row.Add<WaveBars>();
+        bars.bars = Enumerable.Range(0, 8).Select(i =>
+        {
+            var bar = SceneObject.CreateOnScreen("bar" + i, row.Transform);
+            bar.ScreenRect!.Size = new Vector2(10, 20 + 10 * i);
+            return bar.Add<HeightBar>();
+        }).ToArray();
+        row.SetActive(true);
+        bars.StartAnimation();
+        fx.engine.RunFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.engine.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        bars.StopAnimation();
+        var stopped = bars.bars.Select(b => b.Height).ToArray();
+        fx.engine.RunFrames(10);
+        bars.StartAnimation();
+        fx.engine.RunFrames(10);
+        Assert.NotEqual(stopped, bars.bars.Select(b => b.Height));
+        Assert.True(bars.IsAnimating);
+    }
+
+    [Fact]
     public void WaveBars_of_one_height_never_move()
     {
         using var fx = new EngineFixture();

@@ -38,4 +38,62 @@ public class LogTests
             Directory.Delete(Path.GetDirectoryName(file)!, true);
         }
     }
+
+    [Fact]
+    public void Untraced_subscribers_get_information_lines_without_a_trace_and_problems_with_one()
+    {
+        var untraced = new List<LogLine>();
+        Log.MessageReceivedUntracedInfo += untraced.Add;
+        try
+        {
+            Log.Info("hello");
+            Log.Warning("careful");
+            Log.Error("broken");
+            Assert.Equal(["hello", "careful", "broken"], untraced.Select(l => l.Message));
+            Assert.Equal("", untraced[0].StackTrace);
+            Assert.All(untraced.Skip(1), l => Assert.Contains(nameof(Untraced_subscribers_get_information_lines_without_a_trace_and_problems_with_one), l.StackTrace));
+
+            // With a subscriber that wants traces, both kinds get the one traced line, the traced kind first.
+            var order = new List<string>();
+            void Traced(LogLine line) => order.Add("traced " + (line.StackTrace.Length > 0));
+            void Untraced(LogLine line) => order.Add("untraced " + (line.StackTrace.Length > 0));
+            Log.MessageReceivedUntracedInfo += Untraced;
+            Log.MessageReceived += Traced;
+            try
+            {
+                Log.Info("both");
+            }
+            finally
+            {
+                Log.MessageReceived -= Traced;
+                Log.MessageReceivedUntracedInfo -= Untraced;
+            }
+            Assert.Equal(["traced True", "untraced True"], order);
+        }
+        finally
+        {
+            Log.MessageReceivedUntracedInfo -= untraced.Add;
+        }
+    }
+
+    [Fact]
+    public void An_information_line_to_untraced_subscribers_allocates_nothing()
+    {
+        var count = 0;
+        void Count(LogLine line) => count += line.Message.Length;
+        Action<LogLine> handler = Count;
+        Log.MessageReceivedUntracedInfo += handler;
+        try
+        {
+            Log.Info("warm");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) Log.Info("Decibel : -20.5 vs -3.25");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(4 + 100 * 24, count);
+        }
+        finally
+        {
+            Log.MessageReceivedUntracedInfo -= handler;
+        }
+    }
 }

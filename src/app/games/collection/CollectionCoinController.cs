@@ -9,6 +9,8 @@ namespace Quillmark.Zelmora;
 /// pointer pick them: a press casts a ray from the coin camera and holds the coin it hits, dragging keeps
 /// the held coin on the pointer's ray at the same distance, releasing lets it fly again. The coins are
 /// kept in a pool for the next game; collections are reported through <see cref="OnCoinCollectedEvent"/>.
+/// The coins of the first game are all made when it starts and join the pool one by one as they spawn, so
+/// no frame of a game builds a coin.
 /// </summary>
 public class CollectionCoinController : Component
 {
@@ -18,7 +20,7 @@ public class CollectionCoinController : Component
 
     public Template coinTemplate = null!;
     public Camera coinCamera = null!;
-    public List<CollectionCoin> list = new();
+    public List<CollectionCoin> list = new(COIN_COUNT);
     public CollectionCoin? pickedCoin;
     public TaskHandle? spawnCoinTask;
 
@@ -29,6 +31,8 @@ public class CollectionCoinController : Component
     public int randomSeed;
 
     private readonly PrimaryPointer pointer = new();
+    // Made, switched off, and waiting for their turn to join the pool.
+    private readonly Queue<CollectionCoin> unspawned = new();
     private Random? random;
 
     /// <summary>Picking is on, from <see cref="StartCoinFlying"/> to <see cref="StopCoinFlying"/>.</summary>
@@ -43,6 +47,12 @@ public class CollectionCoinController : Component
     public void StartCoinFlying()
     {
         IsFlying = true;
+        while (list.Count + unspawned.Count < COIN_COUNT)
+        {
+            var coin = CreateCoin();
+            coin.SetActive(false);
+            unspawned.Enqueue(coin);
+        }
         if (spawnCoinTask is not { IsRunning: true }) spawnCoinTask = StartTask(SpawnCoin());
     }
 
@@ -66,8 +76,8 @@ public class CollectionCoinController : Component
     {
         for (var i = 0; i < COIN_COUNT; i++)
         {
-            if (i < list.Count) list[i].SetActive(true);
-            else list.Add(CreateCoin());
+            if (i >= list.Count) list.Add(unspawned.Dequeue());
+            list[i].SetActive(true);
             yield return SpawnWait;
         }
         spawnCoinTask = null;

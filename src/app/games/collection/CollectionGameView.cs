@@ -19,6 +19,9 @@ public class CollectionGameView : CanvasView, IGame, ILocalization
 
     private const string TIMER_FORMAT = "{0:f2}";
 
+    // Every text of the running time, made once: a frame of play formats nothing.
+    private readonly HundredthsTexts timerTexts = new(TIMER_FORMAT, GAME_TIME);
+
     public DigitText coinText = null!;
     public DigitText timerText = null!;
     public TextLabel coinTitleText = null!;
@@ -108,8 +111,7 @@ public class CollectionGameView : CanvasView, IGame, ILocalization
         timeRemainTitleText.Text = language.GetLocalization("remain_time");
     }
 
-    public void UpdateTimerText() =>
-        timerText.text = string.Format(CultureInfo.InvariantCulture, TIMER_FORMAT, MathF.Max(timer, 0f));
+    public void UpdateTimerText() => timerText.text = timerTexts.Of(MathF.Max(timer, 0f));
 
     public void UpdateCoinText() => coinText.text = coin.ToString(CultureInfo.InvariantCulture);
 

@@ -47,8 +47,8 @@ public class DecibelGameView : CanvasView, IGame, ILocalization
     private TaskHandle? task;
     private Sequence? timeUp;
     private string? microphone;
-    // The remaining time in hundredths, formatted once each, so the running timer allocates nothing.
-    private static readonly string?[] remainingTexts = new string?[(int)(GAME_TIME * 100) + 1];
+    // Every text of the remaining time, made once: the running timer formats nothing.
+    private readonly HundredthsTexts remainingTexts = new("{0:F2}", GAME_TIME);
 
     /// <summary>True from the intro's start until the end of the recording.</summary>
     public bool IsStarted { get; private set; }
@@ -139,7 +139,7 @@ public class DecibelGameView : CanvasView, IGame, ILocalization
         while (timer < timeInSec)
         {
             timer += FrameTime.Delta;
-            timerText.text = RemainingText(timeInSec - timer);
+            timerText.text = remainingTexts.Of(Math.Max(0f, timeInSec - timer));
             yield return null;
         }
 
@@ -161,7 +161,8 @@ public class DecibelGameView : CanvasView, IGame, ILocalization
             if (!float.IsInfinity(dbVal))
             {
                 maxDecibels = Math.Max(dbVal, maxDecibels);
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "Decibel : {0} vs {1}", dbVal, maxDecibels));
+                // Formatted without boxing the two levels: this line is written every frame.
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Decibel : {dbVal} vs {maxDecibels}"));
             }
             yield return null;
         }
@@ -208,12 +209,4 @@ public class DecibelGameView : CanvasView, IGame, ILocalization
     private void OnRequestReplay() => ResetGame();
 
     private void GameFinished() => OnGameFinished?.Invoke();
-
-    private static string RemainingText(float seconds)
-    {
-        // "F2" rounds the float's exact value; a float times 100 is exact in a double, so rounding that the
-        // same way picks the very text the format would write (in floats the product could round up to a tie).
-        var hundredths = (int)Math.Clamp(Math.Round(Math.Max(0f, seconds) * 100.0, MidpointRounding.ToEven), 0, remainingTexts.Length - 1);
-        return remainingTexts[hundredths] ??= (hundredths / 100f).ToString("F2", CultureInfo.InvariantCulture);
-    }
 }

@@ -22,15 +22,10 @@ public class TornadoBottomView : Component, ILocalization
     public Sprite[] sprites = [];
 
     // Every text of a play's time (0.00 to 10.00) and level, made once: a frame of play formats nothing.
-    private const int KEPT_HUNDREDTHS = 1000;
-    private readonly string[] timeTexts = new string[KEPT_HUNDREDTHS + 1];
+    private readonly HundredthsTexts timeTexts = new(COUNTDOWN_TEXT_FORMAT, 10f);
     private readonly string[] levelDigits = ["0", "1", "2", "3"];
 
-    protected override void OnCreated()
-    {
-        for (var i = 0; i < timeTexts.Length; i++) timeTexts[i] = Format(i / 100.0);
-        LanguageService.Instance.AddListener(this);
-    }
+    protected override void OnCreated() => LanguageService.Instance.AddListener(this);
 
     public void Reset()
     {
@@ -54,15 +49,7 @@ public class TornadoBottomView : Component, ILocalization
         levelIcon.UseNaturalSize();
     }
 
-    public void SetRemainTime(float sec)
-    {
-        // The format rounds the float's exact value, ties to even; a float times 100 is exact in a double,
-        // so rounding it the same way picks the very text the format would write.
-        var hundredths = Math.Round(sec * 100.0, MidpointRounding.ToEven);
-        remainDigitText.text = hundredths is >= 0 and <= KEPT_HUNDREDTHS ? timeTexts[(int)hundredths] : Format(sec);
-    }
-
-    private static string Format(double sec) => string.Format(System.Globalization.CultureInfo.InvariantCulture, COUNTDOWN_TEXT_FORMAT, sec);
+    public void SetRemainTime(float sec) => remainDigitText.text = timeTexts.Of(sec);
 
     public void Localization()
     {

@@ -35,6 +35,26 @@ public sealed class CoinPickingTests
     }
 
     [Fact]
+    public void Frames_allocate_nothing_while_all_thirty_coins_fly_and_while_the_pooled_ones_spawn_again()
+    {
+        using var rig = new CoinGameRig();
+        rig.StartPlaying();
+        rig.Run(5);
+        Assert.Equal(30, rig.Controller.list.Count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        rig.Controller.StopCoinFlying();
+        rig.Controller.StartCoinFlying();
+        rig.Run(0.5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(rig.Controller.spawnCoinTask);
+    }
+
+    [Fact]
     public void A_coin_touched_below_the_collection_height_is_collected_on_its_next_frame_without_a_drag()
     {
         using var rig = new CoinGameRig();

@@ -28,5 +28,15 @@ public sealed class DecibelGameTests
         Assert.Contains(infos, line => line.StartsWith("Max decibel : ", StringComparison.Ordinal));
         // Silence gives no "Decibel" line at all: every frame is minus infinity.
         Assert.Equal(expected > 0, infos.Any(line => line.StartsWith("Decibel : ", StringComparison.Ordinal)));
+        // Each is the format "Decibel : {0} vs {1}" of the frame's level and the loudest so far.
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var loudest = 0f;
+        foreach (var line in infos.Where(line => line.StartsWith("Decibel : ", StringComparison.Ordinal)))
+        {
+            var levels = line["Decibel : ".Length..].Split(" vs ");
+            var level = float.Parse(levels[0], invariant);
+            loudest = Math.Max(loudest, level);
+            Assert.Equal(string.Format(invariant, "Decibel : {0} vs {1}", level, loudest), line);
+        }
     }
 }

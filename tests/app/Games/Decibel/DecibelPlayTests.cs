@@ -34,6 +34,22 @@ public sealed class DecibelPlayTests
         Assert.Equal(1f, decibel.game.loading.Alpha);
     }
 
+    [Fact]
+    public void A_frame_of_the_recording_allocates_nothing()
+    {
+        using var decibel = new DecibelRig(signal: t => Sine(t, 0.5f));
+        decibel.rig.engine.RunFor(2);
+        decibel.rig.Tap("decibelStartBtn");
+        decibel.RunUntil(() => decibel.rig.Count("Start Recording") == 1, 4);
+        decibel.rig.engine.RunFor(1);
+
+        // The timer, the sound bars' steps and the microphone, for two seconds.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        decibel.rig.engine.RunFor(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(decibel.rig.Find<WaveBars>("waveBars").IsAnimating);
+    }
+
     [Theory]
     [InlineData(PermissionStartState.Denied, true)] // refused: the dialog is put away, the game is played anyway
     [InlineData(PermissionStartState.Granted, false)] // a machine without a microphone
