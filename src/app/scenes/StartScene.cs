@@ -30,7 +30,9 @@ public static class StartScene
         SceneKit.FullScreenImage("backdrop", canvas, null, SceneKit.Rgb(22, 34, 78));
 
         var splash = SceneKit.Panel("splash", canvas, 0f);
-        SceneKit.FullScreenImage("splashPicture", splash.Transform, "Splash/splash");
+        // The splash shows from the first frame: it decodes on a worker while the rest of the scene builds.
+        var splashPicture = SceneKit.FullScreenImage("splashPicture", splash.Transform, "Splash/splash");
+        (splashPicture.Sprite?.Texture as Picture)?.DecodeAhead();
 
         var warning = SceneKit.Panel("warning", canvas, 0f);
         SceneKit.FullScreenImage("warningPicture", warning.Transform, "Splash/warning");

@@ -23,6 +23,7 @@ public sealed class Picture : Texture
 
     private byte[] pixelData;
     private Lazy<byte[]>? pendingDecode;
+    private bool decodeQueued;
     // Reads the picture's file again, for pictures loaded from one: their pixels need not stay in memory.
     private Func<byte[]?>? reread;
     // Set once anything reads or writes the pixels on the CPU (a blur, a test): they then stay in memory.
@@ -40,7 +41,7 @@ public sealed class Picture : Texture
         }
     }
 
-    /// <summary>False while a picture loaded with <see cref="DecodeInBackground(byte[])"/> is still being decoded.</summary>
+    /// <summary>False while a picture loaded with <see cref="DecodeInBackground(byte[])"/> is still to be decoded, or being decoded.</summary>
     public bool IsDecoded => pendingDecode == null || pendingDecode.IsValueCreated;
 
     /// <summary>True while the picture's pixels are in memory, not only in the backend's copy.</summary>
@@ -66,7 +67,7 @@ public sealed class Picture : Texture
     private byte[] LoadedPixels()
     {
         // Dropped since: the file is decoded again, on this thread, as the pixels are wanted now.
-        if (dropped && pendingDecode == null) StartDecode();
+        if (dropped && pendingDecode == null) PrepareDecode();
         if (pendingDecode != null)
         {
             // Decoded in the background since loading; if it is not done yet this thread waits for that
@@ -95,9 +96,10 @@ public sealed class Picture : Texture
 
     /// <summary>
     /// A picture whose size is known at once (from the file's header) and whose pixels are decoded on a
-    /// worker thread, so loading a scene of large pictures does not hold up its first frame: a picture that
-    /// is not drawn yet (a panel still transparent) costs the frame nothing. Null when the bytes are not
-    /// an image.
+    /// worker thread once it is first wanted (<see cref="DecodeAhead"/>, which a frame that draws it calls),
+    /// so loading a scene of large pictures does not hold up its first frame, and a picture of a screen
+    /// still hidden (a game not played yet) keeps only its file's bytes. Pixels read before the worker is
+    /// done are decoded on the reading thread. Null when the bytes are not an image.
     /// </summary>
     public static Picture? DecodeInBackground(byte[] encoded) => DecodeInBackground(encoded, null);
 
@@ -119,21 +121,33 @@ public sealed class Picture : Texture
         }
         if (info is not { Width: > 0, Height: > 0 } header) return null;
         var texture = new Picture(header.Width, header.Height, PixelFormat.Rgba32, []) { reread = reread };
-        texture.StartDecode(encoded);
+        texture.PrepareDecode(encoded);
         return texture;
     }
 
-    private void StartDecode(byte[]? encoded = null)
+    /// <summary>
+    /// Starts decoding on a worker, if the pixels are still to be decoded and no worker has started, so
+    /// they are ready by the time they are drawn.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (pendingDecode == null || decodeQueued) return;
+        decodeQueued = true;
+        ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, pendingDecode, preferLocal: false);
+    }
+
+    // The decode runs once: on a worker after DecodeAhead, or on the first thread that wants the pixels.
+    private void PrepareDecode(byte[]? encoded = null)
     {
         var length = Width * Height * 4;
         var read = reread;
+        decodeQueued = false;
         pendingDecode = new Lazy<byte[]>(() =>
         {
             var image = DecodeImage(encoded ?? read?.Invoke());
             // A file whose body is damaged behind a good header (or gone since) shows as transparent.
             return image != null && image.Data.Length == length ? image.Data : new byte[length];
         }, LazyThreadSafetyMode.ExecutionAndPublication);
-        ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, pendingDecode, preferLocal: false);
     }
 
     private static ImageResult? DecodeImage(byte[]? encoded)

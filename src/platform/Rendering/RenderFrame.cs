@@ -30,13 +30,22 @@ public sealed class RenderFrame
     /// </summary>
     public bool IsWaitingForPictures { get; internal set; }
 
-    /// <summary>True when a quad with some opacity draws a loaded picture whose pixels are not decoded yet.</summary>
+    /// <summary>
+    /// True when a quad with some opacity draws a loaded picture whose pixels are not decoded yet; each
+    /// such picture starts decoding on a worker.
+    /// </summary>
     internal bool ShowsUndecodedPicture()
     {
+        var undecoded = false;
         for (var p = 0; p < used; p++)
             foreach (var quad in pool[p].Quads)
-                if (quad.Color.W > 0f && quad.Texture is Picture { IsDecoded: false }) return true;
-        return false;
+            {
+                if (quad.Color.W <= 0f || quad.Texture is not Picture { IsDecoded: false } picture) continue;
+                // Every such picture starts now, so they decode side by side while the frame waits.
+                picture.DecodeAhead();
+                undecoded = true;
+            }
+        return undecoded;
     }
 
     /// <summary>Opens a new pass at the end of the frame's list.</summary>

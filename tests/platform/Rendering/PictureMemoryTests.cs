@@ -107,4 +107,46 @@ public sealed class PictureMemoryTests : IDisposable
         Assert.Equal(half ? (4, 2) : (8, 4), (picture.Width, picture.Height));
         Assert.Equal((6, 6), (Assets.Load<Picture>("Splash/logo")!.Width, Assets.Load<Picture>("Splash/logo")!.Height));
     }
+    /// <summary>Draws one picture over the whole screen at the opacity the test sets (none: no quad at all).</summary>
+    private sealed class OnePicture(Picture picture) : IRenderSource
+    {
+        public float? opacity;
+
+        public RenderStage Stage => RenderStage.Screen;
+
+        public int RenderOrder => 0;
+
+        public void Render(RenderFrame frame)
+        {
+            var pass = frame.ScreenPass(new System.Numerics.Vector4(0, 0, 0, 1));
+            if (opacity is { } alpha)
+                pass.Add(DrawQuad.Rect(picture, new System.Drawing.RectangleF(0, 0, 8, 8), new System.Drawing.RectangleF(0, 0, 1, 1), new System.Numerics.Vector4(1, 1, 1, alpha)));
+        }
+    }
+
+    [Fact]
+    public void A_loaded_picture_decodes_only_once_a_frame_shows_it_and_that_frame_waits_for_it()
+    {
+        var file = Write("later.png", Solid(4, 4, 0, 200, 0));
+        var picture = Picture.DecodeInBackground(File.ReadAllBytes(file), () => File.ReadAllBytes(file))!;
+        using var host = new TestHost();
+        var source = new OnePicture(picture);
+        RenderSources.Current.Add(source);
+
+        // Loaded by a screen that is hidden, then drawn fully transparent: nothing decodes it.
+        host.Frame(3);
+        source.opacity = 0f;
+        host.Frame(3);
+        Thread.Sleep(50); // time for a decode started at the load to have finished
+        Assert.False(picture.IsDecoded);
+
+        source.opacity = 0.1f;
+        host.Frame();
+        Assert.True(host.engine.LastFrame.IsWaitingForPictures);
+        Assert.True(SpinWait.SpinUntil(() => picture.IsDecoded, TimeSpan.FromSeconds(10)), "decoded on a worker");
+        host.Frame();
+        Assert.False(host.engine.LastFrame.IsWaitingForPictures);
+        Assert.False(host.engine.LastFrame.IsUnchanged);
+        Assert.Equal((0, 200, 0, 255), picture.PixelAt(1, 1));
+    }
 }
