@@ -10,9 +10,10 @@ namespace Zelmora.Benchmarks;
 /// drains its device on its own clock ("dummy" unless SDL_AUDIO_DRIVER says otherwise). The visit's
 /// opening (splash to the welcome screen, with its scene change) is played, then the welcome screen is
 /// held for the given seconds while the app's sound service loops the music and plays an effect twice
-/// a second; every ten seconds a frame does 40 ms of work (every third time three such frames in a
-/// row). Reported: the queue ahead of the device when each frame starts and right after its mix, the
-/// device's requests the stream could not fill (underruns), and frames that started late.
+/// a second. Every ten seconds something happens in turn: a frame does 40 ms of work, three frames in a
+/// row do, the main scene is loaded again and its language chooser answered. Reported: the queue ahead
+/// of the device when each frame starts and right after its mix, the device's requests that neither the
+/// stream nor the reserve could fill (underruns), what the reserve played, and frames that started late.
 /// </summary>
 internal static class AudioBenchmark
 {
@@ -54,7 +55,8 @@ internal static class AudioBenchmark
         var end = run.Mark();
 
         Console.WriteLine($"  the device drained {run.DrainRate(steady, end):0} frames a second in steady play ({output.SampleRate} asked)");
-        run.Report("opening: splash to the welcome screen (the first sound starts the mixer there)", opening, steady);
+        Console.WriteLine($"  in all: {output.Underruns} underruns ({output.StarvedFrames * 1000.0 / output.SampleRate:0.0} ms of silence), {output.FramesFromReserve * 1000.0 / output.SampleRate:0.0} ms played from the reserve");
+        run.Report("opening: splash to the welcome screen, from the first sound on (the continue button's)", opening, steady);
         run.Report("steady play (each event below and the second after it left out)", steady, end);
         run.ReportEvents();
     }
@@ -80,6 +82,7 @@ internal static class AudioBenchmark
         private readonly double[] lateMs = new double[capacity];
         private readonly double[] durationMs = new double[capacity];
         private readonly long[] underruns = new long[capacity];
+        private readonly bool[] mixing = new bool[capacity];
         // Frames from an event to a second after it, left out of steady play.
         private readonly List<(string Kind, string At, int From, int To)> events = new();
         private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -167,6 +170,7 @@ internal static class AudioBenchmark
             afterMix[count] = Ms(output.QueuedFrames);
             durationMs[count] = (clock.Elapsed.TotalSeconds - start) * 1000;
             underruns[count] = output.Underruns;
+            mixing[count] = output.FramesPut > 0;
             count++;
         }
 
@@ -178,17 +182,20 @@ internal static class AudioBenchmark
             var after = new List<double>();
             var late = new List<double>();
             var longest = 0.0;
+            var work = 0.0;
             var underrunsInside = 0L;
             for (var i = from.Frame; i < to.Frame; i++)
             {
-                if (events.Any(e => i >= e.From && i < e.To)) continue;
+                // Until the first sound, nothing is mixed at all.
+                if (!mixing[i] || events.Any(e => i >= e.From && i < e.To)) continue;
                 longest = Math.Max(longest, durationMs[i]);
+                work += durationMs[i];
                 start.Add(atStart[i]);
                 after.Add(afterMix[i]);
                 late.Add(lateMs[i]);
                 underrunsInside += UnderrunsIn(i, i + 1);
             }
-            Console.WriteLine($"  {name}: {start.Count} frames, longest {longest:0.0} ms");
+            Console.WriteLine($"  {name}: {start.Count} frames, {work / Math.Max(1, start.Count):0.00} ms mean, longest {longest:0.0} ms");
             Console.WriteLine($"    queued when a frame starts: {Stats(start)}");
             Console.WriteLine($"    queued right after its mix: {Stats(after)}");
             Console.WriteLine($"    frames that started over 2 ms late: {late.Count(l => l > 2)}, the latest {late.DefaultIfEmpty().Max():0.0} ms late");
@@ -202,7 +209,7 @@ internal static class AudioBenchmark
                 var all = events.Where(e => e.Kind == kind).ToList();
                 var each = all.Select(e => UnderrunsIn(e.From, e.To)).ToList();
                 var longest = all.Max(e => Enumerable.Range(e.From, e.To - e.From).Max(i => durationMs[i]));
-                Console.WriteLine($"  {kind}: {all.Count} times, longest frame {longest:0.0} ms, {each.Count(u => u > 0)} starved the device; underruns from each to a second after it: {string.Join(" ", each.Take(12))}{(each.Count > 12 ? " ..." : "")}");
+                Console.WriteLine($"  {kind}, {all.Count} times: longest frame {longest:0.0} ms, {each.Count(u => u > 0)} starved the device; underruns from each to a second after it: {string.Join(" ", each.Take(12))}{(each.Count > 12 ? " ..." : "")}");
             }
         }
 

@@ -17,6 +17,7 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     private GCHandle self;
     private volatile bool started;
     private long framesPut;
+    private long framesFromReserve;
     private long underruns;
     private long starvedFrames;
 
@@ -56,6 +57,9 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
     /// <summary>Frames put into the stream since it opened, written or taken from the reserve.</summary>
     public long FramesPut => Interlocked.Read(ref framesPut);
+
+    /// <summary>Frames the device took from the reserve since the stream opened.</summary>
+    public long FramesFromReserve => Interlocked.Read(ref framesFromReserve);
 
     /// <summary>Requests of the device, since the first write, that neither the stream nor the reserve could fill.</summary>
     public long Underruns => Interlocked.Read(ref underruns);
@@ -117,6 +121,7 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             output.reserveTaken += fromReserve;
             missing -= fromReserve;
             Interlocked.Add(ref output.framesPut, fromReserve);
+            Interlocked.Add(ref output.framesFromReserve, fromReserve);
         }
         if (missing <= 0 || !output.started) return;
         Interlocked.Increment(ref output.underruns);
