@@ -24,6 +24,7 @@ internal static class AudioBenchmark
 
     public static void Run(double seconds)
     {
+        MixerCost();
         var driver = Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") ?? "dummy";
         Console.WriteLine($"Audio in real time, SDL audio driver \"{driver}\", the welcome screen held {seconds:0} s with music and effects (Release)");
         var backend = (SdlPlatform)SdlBackend.Create(new SdlBackendOptions
@@ -56,9 +57,67 @@ internal static class AudioBenchmark
 
         Console.WriteLine($"  the device drained {run.DrainRate(steady, end):0} frames a second in steady play ({output.SampleRate} asked)");
         Console.WriteLine($"  in all: {output.Underruns} underruns ({output.StarvedFrames * 1000.0 / output.SampleRate:0.0} ms of silence), {output.FramesFromReserve * 1000.0 / output.SampleRate:0.0} ms played from the reserve");
-        run.Report("opening: splash to the welcome screen, from the first sound on (the continue button's)", opening, steady);
+        run.Report("opening: splash to the welcome screen, from the first sound on (the main scene's first frame)", opening, steady);
         run.Report("steady play (each event below and the second after it left out)", steady, end);
         run.ReportEvents();
+        run.ReportUnderruns();
+    }
+
+    /// <summary>
+    /// The mixer's own cost: a headless engine with a looping clip and an effect over it, mixing for the
+    /// silent output (the frame's samples) beside a device in step with the frames (the same samples,
+    /// and 60 ms more mixed ahead into its reserve each frame).
+    /// </summary>
+    private static void MixerCost()
+    {
+        Console.WriteLine("The mixer a frame, headless, a looping clip and an effect over it");
+        var baseline = MixerCost(null);
+        var device = MixerCost(new SteadyDevice());
+        Console.WriteLine($"  for the silent output (baseline): {baseline:0.0} µs/frame; for a device, with its reserve: {device:0.0} µs/frame");
+    }
+
+    private static double MixerCost(IAudioOutput? output)
+    {
+        var backend = new HeadlessBackend();
+        if (output != null) backend.Audio = output;
+        using var engine = new Engine(backend);
+        var noise = new Random(1);
+        var clip = new Sound("noise", Enumerable.Range(0, 48000).Select(_ => (float)noise.NextDouble() - 0.5f).ToArray(), 1, 48000);
+        var source = new SceneObject("music").Add<SoundPlayer>();
+        source.Sound = clip;
+        source.Loops = true;
+        source.Play();
+        engine.RunFrames(600);
+        const int frames = 6000;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % 30 == 0) source.PlayOnce(clip, 0.5f);
+            engine.RunFrame();
+        }
+        return watch.Elapsed.TotalMicroseconds / frames;
+    }
+
+    /// <summary>A device that always holds what it drains between two frames: each frame writes a frame's samples.</summary>
+    private sealed class SteadyDevice : IAudioOutput
+    {
+        private readonly float[] reserve = new float[48000];
+
+        public int SampleRate => 48000;
+
+        public int Channels => 2;
+
+        public int QueuedFrames => 256 + 240;
+
+        public bool PlaysInRealTime => true;
+
+        public int DeviceBufferFrames => 256;
+
+        public void Write(ReadOnlySpan<float> samples) { }
+
+        public void WriteReserve(ReadOnlySpan<float> samples) => samples.CopyTo(reserve);
+
+        public int TakeReservePlayed() => 0;
     }
 
     /// <summary>Busy for the given time in its per-frame hook, once armed: a long frame of real work.</summary>
@@ -211,6 +270,14 @@ internal static class AudioBenchmark
                 var longest = all.Max(e => Enumerable.Range(e.From, e.To - e.From).Max(i => durationMs[i]));
                 Console.WriteLine($"  {kind}, {all.Count} times: longest frame {longest:0.0} ms, {each.Count(u => u > 0)} starved the device; underruns from each to a second after it: {string.Join(" ", each.Take(12))}{(each.Count > 12 ? " ..." : "")}");
             }
+        }
+
+        /// <summary>Where the first underruns fell: the frame, how long it took and how late it started.</summary>
+        public void ReportUnderruns()
+        {
+            var frames = Enumerable.Range(0, count).Where(i => UnderrunsIn(i, i + 1) > 0).Take(5).ToList();
+            foreach (var i in frames)
+                Console.WriteLine($"  underrun by frame {i}: it took {durationMs[i]:0.0} ms and started {lateMs[i]:0.0} ms late, the one before took {(i > 0 ? durationMs[i - 1] : 0):0.0} ms; queued when it started {atStart[i]:0.0} ms");
         }
 
         private long UnderrunsIn(int from, int to) => from == 0 ? underruns[to - 1] : underruns[to - 1] - underruns[from - 1];
