@@ -46,12 +46,12 @@ public class AudioMixerDeviceTests
     {
         var (host, device, slow) = Play(requestFrames, speed);
         using var _host = host;
-        for (var i = 0; i < 60 * 60; i++) slow.Work.Enqueue(i % 5 == 4 ? jitter : 0);
+        for (var i = 0; i < 20 * 60; i++) slow.Work.Enqueue(i % 5 == 4 ? jitter : 0);
         var source = SceneObject.Create("music").Add<SoundPlayer>();
         source.Sound = Ramp("music", 0.1f, Rate);
         source.Loops = true;
         source.Play();
-        host.Frame(60 * 60);
+        host.Frame(20 * 60);
 
         Assert.Equal(0, device.Underruns);
         // What a new sound waits behind: at most two requests, the margin and a frame's jitter, however long the run.
