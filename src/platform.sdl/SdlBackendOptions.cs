@@ -47,7 +47,8 @@ public sealed record SdlBackendOptions
 
     /// <summary>
     /// Every frame lasts exactly this many seconds instead of the real time it took, and frames run as
-    /// fast as they can (reproducible screenshots and tests on a real window); null for the real clock.
+    /// fast as they can (reproducible screenshots and tests on a real window), with a silent audio output;
+    /// null for the real clock.
     /// </summary>
     public double? FixedStep { get; init; }
 

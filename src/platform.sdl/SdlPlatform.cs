@@ -33,7 +33,7 @@ internal sealed unsafe partial class SdlPlatform : IPlatformBackend
             OpenAccelerometer();
             DataFolder = ResolveDataFolder();
             PreferredLocales = options.PreferredLocales ?? ReadPreferredLocales();
-            Audio = options.Audio ? OpenAudio() : Silent("audio is off");
+            Audio = OpenOutput();
         }
         catch
         {

@@ -17,6 +17,18 @@ public interface IAudioOutput
     /// </summary>
     bool PlaysInRealTime { get; }
 
+    /// <summary>Frames the device takes from the queue at each of its requests (0 for an output that is no device).</summary>
+    int DeviceBufferFrames { get; }
+
     /// <summary>Queues interleaved samples in −1..1.</summary>
     void Write(ReadOnlySpan<float> samples);
+
+    /// <summary>
+    /// Keeps the samples that follow what was written, for the device to play only if the queue runs
+    /// dry before the next write (a frame that runs long). Replaces any reserve kept before.
+    /// </summary>
+    void WriteReserve(ReadOnlySpan<float> samples);
+
+    /// <summary>Frames of the reserve the device has taken since it was written; the rest of it is forgotten.</summary>
+    int TakeReservePlayed();
 }

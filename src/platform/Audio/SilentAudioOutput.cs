@@ -20,8 +20,14 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public bool PlaysInRealTime => false;
 
+    public int DeviceBufferFrames => 0;
+
     /// <summary>Every frame written so far (for tests that inspect the mix).</summary>
     public long FramesWritten { get; private set; }
 
     public void Write(ReadOnlySpan<float> samples) => FramesWritten += samples.Length / Channels;
+
+    public void WriteReserve(ReadOnlySpan<float> samples) { }
+
+    public int TakeReservePlayed() => 0;
 }

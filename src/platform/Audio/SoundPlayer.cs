@@ -111,15 +111,22 @@ public class SoundPlayer : Component
             samples[offset + i] = ring[(historyWrite - count + i + HistoryFrames) % HistoryFrames];
     }
 
-    /// <summary>Adds this source's next <paramref name="frames"/> frames into an interleaved buffer.</summary>
-    internal void MixInto(Span<float> output, int frames, int channels, int rate)
+    /// <summary>
+    /// Adds this source's next <paramref name="frames"/> frames into an interleaved buffer. With
+    /// <paramref name="onlyMixedAhead"/>, clips started since the last mix ahead are left to start later:
+    /// the device played the reserve, which did not hold them.
+    /// </summary>
+    internal void MixInto(Span<float> output, int frames, int channels, int rate, bool onlyMixedAhead = false)
     {
         if (history.Length != channels) history = Enumerable.Range(0, channels).Select(_ => new float[HistoryFrames]).ToArray();
         Span<float> own = frames * channels <= 8192 ? stackalloc float[frames * channels] : new float[frames * channels];
         own.Clear();
-        if (main != null && !main.Render(own, frames, channels, rate, Loops)) main = null;
+        if (main != null && (main.mixedAhead || !onlyMixedAhead) && !main.Render(own, frames, channels, rate, Loops)) main = null;
         for (var i = oneShots.Count - 1; i >= 0; i--)
-            if (!oneShots[i].Render(own, frames, channels, rate, false)) oneShots.RemoveAt(i);
+        {
+            var shot = oneShots[i];
+            if ((shot.mixedAhead || !onlyMixedAhead) && !shot.Render(own, frames, channels, rate, false)) oneShots.RemoveAt(i);
+        }
         for (var f = 0; f < frames; f++)
         {
             for (var c = 0; c < channels; c++)
@@ -130,6 +137,20 @@ public class SoundPlayer : Component
             }
             historyWrite = (historyWrite + 1) % HistoryFrames;
         }
+    }
+
+    /// <summary>
+    /// Adds the frames that would come next without playing them: play positions, clips and the output
+    /// history stay as they are.
+    /// </summary>
+    internal void MixAheadInto(Span<float> output, int frames, int channels, int rate)
+    {
+        if (isSilent) return;
+        Span<float> own = frames * channels <= 8192 ? stackalloc float[frames * channels] : new float[frames * channels];
+        own.Clear();
+        main?.RenderAhead(own, frames, channels, rate, Loops);
+        foreach (var shot in oneShots) shot.RenderAhead(own, frames, channels, rate, false);
+        for (var i = 0; i < own.Length; i++) output[i] += own[i] * Volume;
     }
 
     /// <summary>True when nothing sounds on this source.</summary>

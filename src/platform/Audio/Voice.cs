@@ -9,6 +9,9 @@ internal sealed class Voice(Sound clip, float gain)
     /// <summary>Read position in frames of the clip.</summary>
     public double position;
 
+    /// <summary>Whether the voice was mixed ahead (into a device's reserve) at least once.</summary>
+    public bool mixedAhead;
+
     /// <summary>
     /// Adds the next frames, resampled from the clip's rate by linear interpolation; false when the
     /// clip ended (and does not loop).
@@ -41,5 +44,14 @@ internal sealed class Voice(Sound clip, float gain)
             position += step;
         }
         return loop || position < length;
+    }
+
+    /// <summary>Adds the next frames as <see cref="Render"/> does, leaving the read position where it was.</summary>
+    public void RenderAhead(Span<float> into, int frames, int channels, int rate, bool loop)
+    {
+        var start = position;
+        Render(into, frames, channels, rate, loop);
+        position = start;
+        mixedAhead = true;
     }
 }

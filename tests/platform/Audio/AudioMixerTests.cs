@@ -159,26 +159,11 @@ public class AudioMixerTests
         Assert.Null(Microphone.StartRecording(null, false, 10, 48000));
     }
 
-    /// <summary>A device that plays in real time and has played everything it was given.</summary>
-    private sealed class DryDevice : IAudioOutput
-    {
-        public long written;
-
-        public int SampleRate => 48000;
-
-        public int Channels => 2;
-
-        public int QueuedFrames => 0;
-
-        public bool PlaysInRealTime => true;
-
-        public void Write(ReadOnlySpan<float> samples) => written += samples.Length / Channels;
-    }
-
-    /// <summary>A device that plays in real time and still holds a given number of frames.</summary>
+    /// <summary>A device that plays in real time, takes 256 frames a request and still holds a given number of frames.</summary>
     private sealed class BackedUpDevice(int queued) : IAudioOutput
     {
         public long written;
+        public long reserved;
 
         public int SampleRate => 48000;
 
@@ -188,15 +173,24 @@ public class AudioMixerTests
 
         public bool PlaysInRealTime => true;
 
+        public int DeviceBufferFrames => 256;
+
         public void Write(ReadOnlySpan<float> samples) => written += samples.Length / Channels;
+
+        public void WriteReserve(ReadOnlySpan<float> samples) => reserved = samples.Length / Channels;
+
+        public int TakeReservePlayed() => 0;
     }
 
+    // A 60 Hz frame's samples, the device's request and the margin: what lasts until the next frame writes.
+    private const int Wanted = 800 + 256 + 240;
+
     [Theory]
-    [InlineData(AudioMixer.TargetLatencyFrames, 800)] // in step: the frame's samples
-    [InlineData(AudioMixer.MaxQueuedFrames, 800)] // at the bound: nothing dropped yet
-    [InlineData(AudioMixer.MaxQueuedFrames + 300, 500)] // a backlog: the oldest 300 frames dropped
-    [InlineData(AudioMixer.MaxQueuedFrames + 5000, 0)] // a long one: the whole frame dropped
-    public void A_backlog_in_a_real_device_is_trimmed_back_to_the_bound(int queued, int expected)
+    [InlineData(0, Wanted)] // ran dry: filled in one frame
+    [InlineData(Wanted - 800, 800)] // in step: the frame's samples
+    [InlineData(Wanted, 0)] // a device slower than the frames: nothing this time
+    [InlineData(Wanted + 5000, 0)] // a backlog is not added to
+    public void A_real_device_is_topped_up_to_last_until_the_next_frame_and_gets_a_reserve_after_that(int queued, int expected)
     {
         using var host = new TestHost();
         var device = new BackedUpDevice(queued);
@@ -204,16 +198,22 @@ public class AudioMixerTests
         SceneObject.Create("source").Add<SoundPlayer>();
         host.Frame();
         Assert.Equal(expected, device.written);
+        Assert.Equal((int)(AudioMixer.ReserveSeconds * 48000), device.reserved);
     }
 
     [Fact]
-    public void A_real_device_that_ran_dry_is_filled_to_the_target_latency_in_one_frame()
+    public void Steady_play_on_a_real_device_allocates_nothing_per_frame()
     {
         using var host = new TestHost();
-        var device = new DryDevice();
-        host.backend.Audio = device;
-        SceneObject.Create("source").Add<SoundPlayer>();
-        host.Frame();
-        Assert.Equal(AudioMixer.TargetLatencyFrames, device.written);
+        host.backend.Audio = new BackedUpDevice(800);
+        var source = SceneObject.Create("music").Add<SoundPlayer>();
+        source.Sound = Constant("music", 0.25f, 1);
+        source.Loops = true;
+        source.Play();
+        source.PlayOnce(Constant("shot", 0.25f, 10));
+        host.Frame(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
