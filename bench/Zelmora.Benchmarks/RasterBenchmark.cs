@@ -49,10 +49,10 @@ internal static class RasterBenchmark
     {
         var canvas = new uint[pass.Width * pass.Height];
         var straight = new uint[canvas.Length];
-        for (var i = 0; i < 60; i++) QuadRasterizer.Draw(pass, canvas);
+        for (var i = 0; i < 60; i++) QuadRasterizer.Draw(pass, canvas, pass.Width, pass.Height);
         var start = Stopwatch.GetTimestamp();
         const int Rounds = 300;
-        for (var i = 0; i < Rounds; i++) QuadRasterizer.Draw(pass, canvas);
+        for (var i = 0; i < Rounds; i++) QuadRasterizer.Draw(pass, canvas, pass.Width, pass.Height);
         var draw = Stopwatch.GetElapsedTime(start).TotalMilliseconds / Rounds;
         start = Stopwatch.GetTimestamp();
         for (var i = 0; i < Rounds; i++) QuadRasterizer.ToStraightAlpha(canvas, straight);

@@ -7,7 +7,8 @@ namespace Quillmark.Platform.Sdl;
 /// Render targets whose passes the software renderer leaves to <see cref="QuadRasterizer"/>: each has a
 /// canvas in memory and a streaming texture that shows it with straight alpha, which SDL's software
 /// blitters blend with their vector code (its premultiplied blend has only a per-pixel path). Keyed by
-/// <see cref="Texture.Id"/> and held weakly, like the texture cache.
+/// <see cref="Texture.Id"/> and held weakly, like the texture cache. A pass of soft circles alone is
+/// drawn at half the target's size and shown scaled up with filtering.
 /// </summary>
 internal sealed unsafe class SdlCanvasTargets(SDL_Renderer* renderer) : IDisposable
 {
@@ -18,17 +19,19 @@ internal sealed unsafe class SdlCanvasTargets(SDL_Renderer* renderer) : IDisposa
     public bool Draw(RenderPass pass)
     {
         var target = pass.Target!;
-        if (!canvases.TryGetValue(target.Id, out var canvas) || canvas.width != pass.Width || canvas.height != pass.Height)
+        var half = QuadRasterizer.OnlySoftCircles(pass);
+        int width = half ? (pass.Width + 1) / 2 : pass.Width, height = half ? (pass.Height + 1) / 2 : pass.Height;
+        if (!canvases.TryGetValue(target.Id, out var canvas) || canvas.width != width || canvas.height != height)
         {
             Drop(target.Id);
-            var handle = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, pass.Width, pass.Height);
+            var handle = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, width, height);
             if (handle == null) return false;
             SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            canvas = new Canvas(new WeakReference<Texture>(target), handle, pass.Width, pass.Height);
+            canvas = new Canvas(new WeakReference<Texture>(target), handle, width, height);
             canvases[target.Id] = canvas;
         }
-        SDL_SetTextureScaleMode(canvas.handle, target.Smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
-        QuadRasterizer.Draw(pass, canvas.pixels);
+        SDL_SetTextureScaleMode(canvas.handle, target.Smooth || half ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        QuadRasterizer.Draw(pass, canvas.pixels, width, height);
 
         IntPtr memory;
         int pitch;

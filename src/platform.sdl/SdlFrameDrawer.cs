@@ -23,6 +23,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     private readonly SdlTintedCopies tinted;
     private readonly SdlCanvasTargets canvases;
     private readonly SdlScaledCopies scaled;
+    private readonly SdlColourSheets sheets;
     private readonly Action flush;
     private bool clipSet;
     private int targetWidth, targetHeight;
@@ -37,6 +38,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         tinted = new SdlTintedCopies(renderer);
         canvases = new SdlCanvasTargets(renderer);
         scaled = new SdlScaledCopies(renderer);
+        sheets = new SdlColourSheets(renderer);
         flush = FlushBatch;
     }
 
@@ -49,6 +51,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         Textures.Sweep();
         canvases.Sweep();
         scaled.NextFrame();
+        sheets.NextFrame();
         tinted.Trim();
 
         SDL_SetRenderTarget(renderer, null);
@@ -100,6 +103,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         tinted.Dispose();
         canvases.Dispose();
         scaled.Dispose();
+        sheets.Dispose();
         Textures.Dispose();
     }
 
@@ -156,8 +160,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     }
 
     private static bool Covers(in DrawQuad q, int width, int height) =>
-        q.P0.Y == q.P1.Y && q.P1.X == q.P2.X && q.P2.Y == q.P3.Y && q.P3.X == q.P0.X
-        && q.P0.X <= 0 && q.P0.Y <= 0 && q.P2.X >= width && q.P2.Y >= height;
+        q.HasUprightCorners && q.P0.X <= 0 && q.P0.Y <= 0 && q.P2.X >= width && q.P2.Y >= height;
 
     private void AddQuad(DrawQuad quad)
     {
@@ -166,7 +169,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         if (quad.Color.W <= 0f) return;
         SDL_Texture* handle = null;
         var premultiplied = false;
-        var scaledCopy = false;
+        var fromCopy = false;
         var col = quad.Color;
         var tintedCopy = softwareRenderer && col != System.Numerics.Vector4.One
             && quad.Texture is Picture { IsReleased: false } small && SdlTintedCopies.Serves(small);
@@ -175,6 +178,16 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
             handle = tinted.Get((Picture)quad.Texture!, col);
             if (handle == null) return;
             col = System.Numerics.Vector4.One;
+        }
+        else if (quad.Texture == null && softwareRenderer && col.W < 1f)
+        {
+            // A translucent rectangle held on screen (a dim) is blended from a sheet of its colour.
+            handle = sheets.Get(ref quad);
+            if (handle != null)
+            {
+                col = quad.Color;
+                fromCopy = true;
+            }
         }
         else if (quad.Texture != null)
         {
@@ -193,7 +206,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
                     if (copy != null)
                     {
                         handle = copy;
-                        scaledCopy = true;
+                        fromCopy = true;
                     }
                 }
             }
@@ -207,7 +220,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         }
         var clipChanges = quad.Clipped != clipSet || (quad.Clipped && !Same(clip, clipRect));
         if (vertexCount > 0 && (handle != batchTexture || clipChanges)) FlushBatch();
-        if (softwareRenderer && handle != null && !premultiplied && !tintedCopy && !scaledCopy)
+        if (softwareRenderer && handle != null && !premultiplied && !tintedCopy && !fromCopy)
         {
             // An opaque picture drawn at full alpha needs no blending; the software renderer is much faster without it.
             var unblended = quad.Color.W >= 1f && Textures.IsOpaque(quad.Texture!);
@@ -239,8 +252,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     /// </summary>
     private bool TryFill(in DrawQuad q)
     {
-        if (q.P0.Y != q.P1.Y || q.P1.X != q.P2.X || q.P2.Y != q.P3.Y || q.P3.X != q.P0.X || q.P1.X <= q.P0.X || q.P3.Y <= q.P0.Y)
-            return false;
+        if (!q.HasUprightCorners || q.P1.X <= q.P0.X || q.P3.Y <= q.P0.Y) return false;
         FlushBatch();
         var rect = new SDL_FRect { x = q.P0.X, y = q.P0.Y, w = q.P1.X - q.P0.X, h = q.P3.Y - q.P0.Y };
         SDL_SetRenderDrawColorFloat(renderer, q.Color.X, q.Color.Y, q.Color.Z, 1f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SDL;
 using static SDL.SDL3;
 
@@ -50,23 +51,26 @@ internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposab
     /// moved onto whole pixels and its UVs spanning the copy; null (the quad unchanged) when the quad
     /// is drawn at its picture's size, is not upright, or has not kept its size since the last frame.
     /// </summary>
-    /// <paramref name="beforeMaking"/> runs before a copy is made (the renderer draws the copy in between).
-    /// An opaque texture gets an opaque copy, drawn without blending.
+    /// <param name="opaque">The texture has no transparent pixel: its copy is opaque too and drawn unblended.</param>
+    /// <param name="beforeMaking">Runs before a copy is scaled (the renderer draws the copy in between).</param>
     public SDL_Texture* Get(ref DrawQuad quad, int targetWidth, int targetHeight, Texture texture, SDL_Texture* source, bool opaque, Action beforeMaking)
     {
-        if (quad.P0.Y != quad.P1.Y || quad.P1.X != quad.P2.X || quad.P2.Y != quad.P3.Y || quad.P3.X != quad.P0.X) return null;
-        if (quad.Uv0.Y != quad.Uv1.Y || quad.Uv1.X != quad.Uv2.X || quad.Uv2.Y != quad.Uv3.Y || quad.Uv3.X != quad.Uv0.X) return null;
+        if (!quad.IsUpright || quad.P2.X <= quad.P0.X || quad.P2.Y <= quad.P0.Y || quad.Uv2.X <= quad.Uv0.X || quad.Uv2.Y <= quad.Uv0.Y) return null;
         // Only the part inside the target (a camera picture covering the screen overhangs it) is copied.
         float left = MathF.Max(quad.P0.X, 0), top = MathF.Max(quad.P0.Y, 0);
         float right = MathF.Min(quad.P2.X, targetWidth), bottom = MathF.Min(quad.P2.Y, targetHeight);
         int x0 = (int)MathF.Round(left), y0 = (int)MathF.Round(top);
         int w = (int)MathF.Round(right) - x0, h = (int)MathF.Round(bottom) - y0;
-        if (w <= 0 || h <= 0 || quad.P2.X <= quad.P0.X || quad.P2.Y <= quad.P0.Y || quad.Uv2.X <= quad.Uv0.X || quad.Uv2.Y <= quad.Uv0.Y) return null;
-        // UVs of the part, from how the quad spreads its UVs over its pixels.
-        var du = (quad.Uv2.X - quad.Uv0.X) / (quad.P2.X - quad.P0.X);
-        var dv = (quad.Uv2.Y - quad.Uv0.Y) / (quad.P2.Y - quad.P0.Y);
-        var uvMin = new System.Numerics.Vector2(quad.Uv0.X + (x0 - quad.P0.X) * du, quad.Uv0.Y + (y0 - quad.P0.Y) * dv);
-        var uvMax = new System.Numerics.Vector2(quad.Uv0.X + (x0 + w - quad.P0.X) * du, quad.Uv0.Y + (y0 + h - quad.P0.Y) * dv);
+        if (w <= 0 || h <= 0) return null;
+        var cut = left != quad.P0.X || top != quad.P0.Y || right != quad.P2.X || bottom != quad.P2.Y;
+        Vector2 uvMin = quad.Uv0, uvMax = quad.Uv2;
+        if (cut)
+        {
+            // The UVs of the part, from how the quad spreads its UVs over its pixels.
+            var perPixel = (quad.Uv2 - quad.Uv0) / (quad.P2 - quad.P0);
+            uvMin = quad.Uv0 + (new Vector2(x0, y0) - quad.P0) * perPixel;
+            uvMax = quad.Uv0 + (new Vector2(x0 + w, y0 + h) - quad.P0) * perPixel;
+        }
         var area = new SDL_FRect
         {
             x = uvMin.X * texture.Width,
@@ -77,7 +81,6 @@ internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposab
         if (MathF.Abs(area.w - w) < 0.5f && MathF.Abs(area.h - h) < 0.5f) return null; // drawn at its own size
 
         // Where it lies matters only to a quad cut by the target's edges; others share a copy wherever they move.
-        var cut = left != quad.P0.X || top != quad.P0.Y || right != quad.P2.X || bottom != quad.P2.Y;
         var key = new Key(texture.Id, uvMin, uvMax, cut ? x0 : 0, cut ? y0 : 0, w, h, opaque);
         if (!copies.TryGetValue(key, out var copy))
         {
@@ -100,14 +103,14 @@ internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposab
         copy.lastUsed = frame;
         copies[key] = copy;
 
-        quad.P0 = new System.Numerics.Vector2(x0, y0);
-        quad.P1 = new System.Numerics.Vector2(x0 + w, y0);
-        quad.P2 = new System.Numerics.Vector2(x0 + w, y0 + h);
-        quad.P3 = new System.Numerics.Vector2(x0, y0 + h);
-        quad.Uv0 = System.Numerics.Vector2.Zero;
-        quad.Uv1 = System.Numerics.Vector2.UnitX;
-        quad.Uv2 = System.Numerics.Vector2.One;
-        quad.Uv3 = System.Numerics.Vector2.UnitY;
+        quad.P0 = new Vector2(x0, y0);
+        quad.P1 = new Vector2(x0 + w, y0);
+        quad.P2 = new Vector2(x0 + w, y0 + h);
+        quad.P3 = new Vector2(x0, y0 + h);
+        quad.Uv0 = Vector2.Zero;
+        quad.Uv1 = Vector2.UnitX;
+        quad.Uv2 = Vector2.One;
+        quad.Uv3 = Vector2.UnitY;
         return copy.handle;
     }
 
@@ -136,7 +139,7 @@ internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposab
         SDL_SetTextureScaleMode(copy, smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
     }
 
-    private readonly record struct Key(int Id, System.Numerics.Vector2 UvMin, System.Numerics.Vector2 UvMax, int X, int Y, int Width, int Height, bool Opaque);
+    private readonly record struct Key(int Id, Vector2 UvMin, Vector2 UvMax, int X, int Y, int Width, int Height, bool Opaque);
 
     private struct Copy
     {

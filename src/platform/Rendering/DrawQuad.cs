@@ -19,6 +19,12 @@ public struct DrawQuad
     public RectangleF Clip;
     public bool Clipped;
 
+    /// <summary>True when the corners make an upright rectangle, in the order <see cref="Rect"/> lays them out.</summary>
+    public readonly bool HasUprightCorners => P0.Y == P1.Y && P1.X == P2.X && P2.Y == P3.Y && P3.X == P0.X;
+
+    /// <summary>True when the corners and the UVs both make upright rectangles: a picture drawn unturned.</summary>
+    public readonly bool IsUpright => HasUprightCorners && Uv0.Y == Uv1.Y && Uv1.X == Uv2.X && Uv2.Y == Uv3.Y && Uv3.X == Uv0.X;
+
     /// <summary>An axis-aligned quad over a rectangle with a sub-rectangle of UVs.</summary>
     public static DrawQuad Rect(Texture? texture, RectangleF area, RectangleF uv, Vector4 color) => new()
     {

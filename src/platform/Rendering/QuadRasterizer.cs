@@ -27,29 +27,55 @@ internal static class QuadRasterizer
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
-            if (!Upright(q)) return false;
+            if (!q.IsUpright) return false;
             if (q.Texture is null) continue;
             if (q.Texture is not Picture { Format: PixelFormat.Rgba32, IsReleased: false }) return false;
         }
         return true;
     }
 
-    /// <summary>Clears <paramref name="canvas"/> (the pass's width × height) and draws the pass's quads in order.</summary>
-    public static void Draw(RenderPass pass, Span<uint> canvas)
+    /// <summary>
+    /// True when the pass draws nothing but soft circles: blurred throughout, so it loses nothing drawn at
+    /// half its size and shown scaled up, for a quarter of the pixels.
+    /// </summary>
+    public static bool OnlySoftCircles(RenderPass pass)
+    {
+        var quads = pass.Quads;
+        for (var i = 0; i < quads.Count; i++)
+            if (!ReferenceEquals(quads[i].Texture, SoftCircleTexture.Shared) || !FullUv(quads[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Clears <paramref name="canvas"/> and draws the pass's quads in order, scaled from the pass's size to
+    /// the canvas's (<paramref name="width"/> × <paramref name="height"/>).
+    /// </summary>
+    public static void Draw(RenderPass pass, Span<uint> canvas, int width, int height)
     {
         var clear = pass.ClearColor ?? default;
-        canvas[..(pass.Width * pass.Height)].Fill(Pack(clear.X * clear.W, clear.Y * clear.W, clear.Z * clear.W, clear.W));
+        canvas[..(width * height)].Fill(Pack(clear.X * clear.W, clear.Y * clear.W, clear.Z * clear.W, clear.W));
+        var scale = new Vector2((float)width / pass.Width, (float)height / pass.Height);
         var quads = pass.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
             if (q.Color.W <= 0f) continue;
-            if (!Bounds(q, pass.Width, pass.Height, out var x0, out var y0, out var x1, out var y1)) continue;
+            if (scale != Vector2.One) Scale(ref q, scale);
+            if (!Bounds(q, width, height, out var x0, out var y0, out var x1, out var y1)) continue;
             var color = Vector4.Clamp(q.Color, Vector4.Zero, Vector4.One);
-            if (q.Texture == null) FillRect(canvas, pass.Width, x0, y0, x1, y1, color);
-            else if (ReferenceEquals(q.Texture, SoftCircleTexture.Shared) && FullUv(q)) DrawSoftCircle(canvas, pass.Width, q, x0, y0, x1, y1, color);
-            else DrawPicture(canvas, pass.Width, q, (Picture)q.Texture, x0, y0, x1, y1, color);
+            if (q.Texture == null) FillRect(canvas, width, x0, y0, x1, y1, color);
+            else if (ReferenceEquals(q.Texture, SoftCircleTexture.Shared) && FullUv(q)) DrawSoftCircle(canvas, width, q, x0, y0, x1, y1, color);
+            else DrawPicture(canvas, width, q, (Picture)q.Texture, x0, y0, x1, y1, color);
         }
+    }
+
+    private static void Scale(ref DrawQuad q, Vector2 scale)
+    {
+        q.P0 *= scale;
+        q.P1 *= scale;
+        q.P2 *= scale;
+        q.P3 *= scale;
+        q.Clip = new System.Drawing.RectangleF(q.Clip.X * scale.X, q.Clip.Y * scale.Y, q.Clip.Width * scale.X, q.Clip.Height * scale.Y);
     }
 
     /// <summary>Turns a row of premultiplied pixels into straight alpha, as a renderer's usual blend wants them.</summary>
@@ -92,10 +118,6 @@ internal static class QuadRasterizer
         Vector.Min(Vector.ConvertToInt32(Vector.ConvertToSingle(channel) * scale + new Vector<float>(0.5f)), new Vector<int>(255));
 
     private static uint Unpremultiply(uint channel, float scale) => (uint)Math.Min(255, (int)(channel * scale + 0.5f));
-
-    private static bool Upright(in DrawQuad q) =>
-        q.P0.Y == q.P1.Y && q.P1.X == q.P2.X && q.P2.Y == q.P3.Y && q.P3.X == q.P0.X
-        && q.Uv0.Y == q.Uv1.Y && q.Uv1.X == q.Uv2.X && q.Uv2.Y == q.Uv3.Y && q.Uv3.X == q.Uv0.X;
 
     private static bool FullUv(in DrawQuad q) => q.Uv0 == Vector2.Zero && q.Uv2 == Vector2.One;
 
@@ -158,6 +180,12 @@ internal static class QuadRasterizer
             var from = Math.Max(x0, FirstCentre(cx - half));
             var to = Math.Min(x1, FirstCentre(cx + half));
             if (to <= from) continue;
+            // The span widened to whole vectors within the quad's bounds: a pixel off the disc gets no cover,
+            // which leaves it exactly as it was, and the one-pixel-at-a-time tail mostly goes.
+            var lanes = Avx2.IsSupported ? 8 : n;
+            var padded = (to - from + lanes - 1) / lanes * lanes;
+            to = Math.Min(x1, from + padded);
+            from = Math.Max(x0, to - padded);
             var row = canvas.Slice(y * stride, stride);
             var ny2 = new Vector<float>(ny * ny);
             var nx = (Lanes + new Vector<float>(from + 0.5f - cx)) * new Vector<float>(invHx);

@@ -17,7 +17,7 @@ public sealed class QuadRasterizerTests
     {
         Assert.True(QuadRasterizer.CanDraw(pass));
         var canvas = new uint[pass.Width * pass.Height];
-        QuadRasterizer.Draw(pass, canvas);
+        QuadRasterizer.Draw(pass, canvas, pass.Width, pass.Height);
         return canvas;
     }
 
