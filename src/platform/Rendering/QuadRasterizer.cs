@@ -17,12 +17,15 @@ internal static class QuadRasterizer
     private static readonly Vector<float> Lanes = MakeLanes();
 
     /// <summary>
-    /// True when every quad of the pass can be drawn here: upright, untextured, the soft circle or an RGBA
-    /// picture, into a target the pass clears (what was there before lives elsewhere).
+    /// True when every quad of the pass can be drawn here (upright: untextured, the soft circle or an RGBA
+    /// picture), into a target the pass clears (what was there before lives elsewhere), and it pays: the
+    /// pass has soft circles, which a general rasteriser samples and blends pixel by pixel; pictures
+    /// alone it blends about as fast itself.
     /// </summary>
     public static bool CanDraw(RenderPass pass)
     {
         if (pass.Target == null || pass.ClearColor == null) return false;
+        var circles = false;
         var quads = pass.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
@@ -30,8 +33,9 @@ internal static class QuadRasterizer
             if (!q.IsUpright) return false;
             if (q.Texture is null) continue;
             if (q.Texture is not Picture { Format: PixelFormat.Rgba32, IsReleased: false }) return false;
+            circles |= ReferenceEquals(q.Texture, SoftCircleTexture.Shared);
         }
-        return true;
+        return circles;
     }
 
     /// <summary>

@@ -62,6 +62,9 @@ public sealed partial class ParticleSystem : Drawable3D
     /// <summary>Half-angle in degrees of the cone shape's spread around +Y.</summary>
     public float ConeAngle { get; set; } = 25f;
 
+    /// <summary>The picture particles are drawn with when <see cref="Texture"/> is not set: a soft white disc.</summary>
+    public static Picture DefaultTexture => SoftCircleTexture.Shared;
+
     /// <summary>Picture of each particle; null draws the soft disc.</summary>
     public Texture? Texture { get; set; }
 

@@ -81,6 +81,8 @@ public sealed class SoftwareDrawingTests
             var pass = frame.BeginPass(target, target.Width, target.Height, Vector4.Zero);
             pass.Add(DrawQuad.Rect(picture, new RectangleF(5, 5, 60, 50), new RectangleF(0, 0, 1, 1), new Vector4(1, 0.8f, 0.6f, 0.9f)));
             pass.Add(DrawQuad.Rect(picture, new RectangleF(40, 20, 70, 60), new RectangleF(0, 0, 1, 1), Vector4.One));
+            pass.Add(DrawQuad.Rect(null, new RectangleF(20, 30, 40, 40), new RectangleF(0, 0, 1, 1), new Vector4(0.9f, 0.9f, 1f, 0.6f)));
+            pass.Add(DrawQuad.Rect(ParticleSystem.DefaultTexture, new RectangleF(60, 10, 50, 50), new RectangleF(0, 0, 1, 1), new Vector4(0.9f, 0.9f, 1f, 0.7f)));
             if (turnOne)
             {
                 // A quad that is not upright sends the pass to the renderer's own target.

@@ -15,7 +15,6 @@ public sealed class QuadRasterizerTests
 
     private static uint[] Draw(RenderPass pass)
     {
-        Assert.True(QuadRasterizer.CanDraw(pass));
         var canvas = new uint[pass.Width * pass.Height];
         QuadRasterizer.Draw(pass, canvas, pass.Width, pass.Height);
         return canvas;
@@ -96,18 +95,20 @@ public sealed class QuadRasterizerTests
     }
 
     [Fact]
-    public void Only_passes_of_upright_quads_with_pictures_into_a_cleared_target_are_drawn_here()
+    public void Only_passes_of_upright_quads_with_soft_circles_into_a_cleared_target_are_drawn_here()
     {
         var upright = DrawQuad.Rect(new Picture(2, 2), new RectangleF(0, 0, 2, 2), new RectangleF(0, 0, 1, 1), Vector4.One);
+        var circle = DrawQuad.Rect(SoftCircleTexture.Shared, new RectangleF(0, 0, 2, 2), new RectangleF(0, 0, 1, 1), Vector4.One);
         var turned = upright;
         turned.P1 = new Vector2(2, 1);
-        Assert.True(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, upright)));
-        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, upright, turned)));
-        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, null, upright)));
+        Assert.True(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, upright, circle)));
+        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, upright))); // pictures alone: the renderer's own path
+        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, circle, turned)));
+        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, null, circle)));
         var ofTarget = DrawQuad.Rect(new RenderTarget(2, 2), new RectangleF(0, 0, 2, 2), new RectangleF(0, 0, 1, 1), Vector4.One);
-        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, ofTarget)));
+        Assert.False(QuadRasterizer.CanDraw(Pass(4, 4, Vector4.Zero, circle, ofTarget)));
         var screen = new RenderFrame().ScreenPass(Vector4.Zero);
-        screen.Add(upright);
+        screen.Add(circle);
         Assert.False(QuadRasterizer.CanDraw(screen));
     }
 
