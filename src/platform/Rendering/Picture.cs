@@ -121,7 +121,8 @@ public sealed class Picture : Texture
         }
         if (info is not { Width: > 0, Height: > 0 } header) return null;
         var texture = new Picture(header.Width, header.Height, PixelFormat.Rgba32, []) { reread = reread };
-        texture.PrepareDecode(encoded);
+        // A picture that can read its file again keeps not even the file's bytes until it is wanted.
+        texture.PrepareDecode(reread == null ? encoded : null);
         return texture;
     }
 

@@ -10,7 +10,7 @@ namespace Quillmark.Platform;
 public sealed class GlyphAtlas
 {
     /// <summary>Side of a page made by <see cref="Get"/>.</summary>
-    public const int DefaultPageSize = 1024;
+    public const int DefaultPageSize = 512;
 
     internal const int Padding = 1;
 
