@@ -11,40 +11,15 @@ namespace Quillmark.Platform.Sdl;
 /// window), so such a picture, once it is drawn at one size in two frames running, gets a copy at that
 /// size, scaled once by the renderer itself, and is blended from it unscaled; a picture whose pixels
 /// change (a live camera's frames) has its copy scaled again once per change instead of once per draw.
-/// Copies not drawn for a while are freed, so an animated picture never keeps one for long.
+/// Copies not drawn for a while are freed (<see cref="SdlSteadyTextures{TKey}"/>).
 /// </summary>
 internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposable
 {
-    // Frames a copy outlives its last use.
-    private const int KeepFrames = 30;
-
     // The most pixels all copies may hold together (16 MB).
-    private const long MaxPixels = 4_000_000;
-
-    private readonly Dictionary<Key, Copy> copies = new();
-    private readonly Dictionary<Key, int> seen = new();
-    private readonly List<Key> stale = new();
-    private int frame;
-    private long pixels;
+    private readonly SdlSteadyTextures<Key> copies = new(4_000_000);
 
     /// <summary>Called before each frame: frees what was not drawn lately.</summary>
-    public void NextFrame()
-    {
-        frame++;
-        foreach (var (key, copy) in copies)
-            if (frame - copy.lastUsed > KeepFrames) stale.Add(key);
-        foreach (var key in stale)
-        {
-            copies.Remove(key, out var copy);
-            pixels -= (long)copy.width * copy.height;
-            SDL_DestroyTexture(copy.handle);
-        }
-        stale.Clear();
-        foreach (var (key, last) in seen)
-            if (frame - last > 1) stale.Add(key);
-        foreach (var key in stale) seen.Remove(key);
-        stale.Clear();
-    }
+    public void NextFrame() => copies.NextFrame();
 
     /// <summary>
     /// A copy of the quad's part of <paramref name="source"/> at the quad's size in pixels, with the quad
@@ -82,45 +57,27 @@ internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposab
 
         // Where it lies matters only to a quad cut by the target's edges; others share a copy wherever they move.
         var key = new Key(texture.Id, uvMin, uvMax, cut ? x0 : 0, cut ? y0 : 0, w, h, opaque);
-        if (!copies.TryGetValue(key, out var copy))
+        if (!copies.TryGet(key, out var copy))
         {
-            var drawnBefore = seen.ContainsKey(key);
-            seen[key] = frame;
-            if (!drawnBefore || pixels + (long)w * h > MaxPixels) return null;
+            if (!copies.WorthMaking(key, (long)w * h)) return null;
             var handle = SDL_CreateTexture(renderer, opaque ? SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 : SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888,
                 SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
             if (handle == null) return null;
             SDL_SetTextureBlendMode(handle, opaque ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            copy = new Copy { handle = handle, width = w, height = h, version = texture.Version - 1 };
-            pixels += (long)w * h;
+            copy = copies.Add(key, handle, (long)w * h, texture.Version - 1);
         }
-        if (copy.version != texture.Version)
+        if (copy.Version != texture.Version)
         {
             beforeMaking();
-            Scale(source, area, copy.handle, w, h, texture.Smooth);
-            copy.version = texture.Version;
+            Scale(source, area, copy.Handle, w, h, texture.Smooth);
+            copies.Refreshed(key, texture.Version);
         }
-        copy.lastUsed = frame;
-        copies[key] = copy;
 
-        quad.P0 = new Vector2(x0, y0);
-        quad.P1 = new Vector2(x0 + w, y0);
-        quad.P2 = new Vector2(x0 + w, y0 + h);
-        quad.P3 = new Vector2(x0, y0 + h);
-        quad.Uv0 = Vector2.Zero;
-        quad.Uv1 = Vector2.UnitX;
-        quad.Uv2 = Vector2.One;
-        quad.Uv3 = Vector2.UnitY;
-        return copy.handle;
+        SdlSteadyTextures<Key>.Cover(ref quad, x0, y0, w, h);
+        return copy.Handle;
     }
 
-    public void Dispose()
-    {
-        foreach (var copy in copies.Values) SDL_DestroyTexture(copy.handle);
-        copies.Clear();
-        seen.Clear();
-        pixels = 0;
-    }
+    public void Dispose() => copies.Dispose();
 
     // The part of the texture scaled into the copy with its straight alpha as it is (no blend).
     private void Scale(SDL_Texture* source, SDL_FRect area, SDL_Texture* copy, int w, int h, bool smooth)
@@ -140,10 +97,4 @@ internal sealed unsafe class SdlScaledCopies(SDL_Renderer* renderer) : IDisposab
     }
 
     private readonly record struct Key(int Id, Vector2 UvMin, Vector2 UvMax, int X, int Y, int Width, int Height, bool Opaque);
-
-    private struct Copy
-    {
-        public SDL_Texture* handle;
-        public int width, height, lastUsed, version;
-    }
 }
