@@ -36,9 +36,8 @@ internal sealed unsafe class SdlCanvasTargets(SDL_Renderer* renderer) : IDisposa
         IntPtr memory;
         int pitch;
         if (!SDL_LockTexture(canvas.handle, null, &memory, &pitch)) return false;
-        int w = canvas.width, rowBytes = pitch;
-        for (var y = 0; y < canvas.height; y++)
-            QuadRasterizer.ToStraightAlpha(canvas.pixels.AsSpan(y * w, w), new Span<uint>((byte*)memory + (long)y * rowBytes, w));
+        for (var y = 0; y < height; y++)
+            QuadRasterizer.ToStraightAlpha(canvas.pixels.AsSpan(y * width, width), new Span<uint>((byte*)memory + (long)y * pitch, width));
         SDL_UnlockTexture(canvas.handle);
         canvas.current = true;
         return true;
