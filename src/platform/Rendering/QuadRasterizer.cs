@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
@@ -57,7 +56,7 @@ internal static class QuadRasterizer
     public static void Draw(RenderPass pass, Span<uint> canvas, int width, int height)
     {
         var clear = pass.ClearColor ?? default;
-        canvas[..(width * height)].Fill(Pack(clear.X * clear.W, clear.Y * clear.W, clear.Z * clear.W, clear.W));
+        canvas[..(width * height)].Fill(Premultiplied(clear));
         var scale = new Vector2((float)width / pass.Width, (float)height / pass.Height);
         var quads = pass.Quads;
         for (var i = 0; i < quads.Count; i++)
@@ -149,11 +148,11 @@ internal static class QuadRasterizer
 
     private static void FillRect(Span<uint> canvas, int stride, int x0, int y0, int x1, int y1, Vector4 c)
     {
-        var a = c.W;
+        var source = Premultiplied(c);
         for (var y = y0; y < y1; y++)
         {
             var row = canvas.Slice(y * stride + x0, x1 - x0);
-            for (var x = 0; x < row.Length; x++) row[x] = Over(row[x], c.X * a, c.Y * a, c.Z * a, a);
+            for (var x = 0; x < row.Length; x++) row[x] = Over(row[x], source);
         }
     }
 
@@ -168,12 +167,8 @@ internal static class QuadRasterizer
         var hy = MathF.Abs(q.P2.Y - q.P0.Y) * 0.5f;
         if (hx <= 0f || hy <= 0f) return;
         var invHx = 1f / hx;
-        var n = Vector<float>.Count;
-        // The colour in each pixel's four 16-bit lanes (B, G, R, A), and the opacity in 256ths.
         var straight = (255u << 24) | (Channel(c.X * 255f) << 16) | (Channel(c.Y * 255f) << 8) | Channel(c.Z * 255f);
-        Vector.Widen(Vector.AsVectorByte(new Vector<uint>(straight)), out var colour, out _);
-        var opacity = new Vector<float>(c.W * 256f);
-        var step = new Vector<float>(n * invHx);
+        var lanes = Avx2.IsSupported ? 8 : Vector<float>.Count;
         for (var y = y0; y < y1; y++)
         {
             var ny = (y + 0.5f - cy) / hy;
@@ -186,29 +181,43 @@ internal static class QuadRasterizer
             if (to <= from) continue;
             // The span widened to whole vectors within the quad's bounds: a pixel off the disc gets no cover,
             // which leaves it exactly as it was, and the one-pixel-at-a-time tail mostly goes.
-            var lanes = Avx2.IsSupported ? 8 : n;
             var padded = (to - from + lanes - 1) / lanes * lanes;
             to = Math.Min(x1, from + padded);
             from = Math.Max(x0, to - padded);
             var row = canvas.Slice(y * stride, stride);
-            var ny2 = new Vector<float>(ny * ny);
-            var nx = (Lanes + new Vector<float>(from + 0.5f - cx)) * new Vector<float>(invHx);
-            var x = from;
-            if (Avx2.IsSupported) x = DrawDiscRowAvx2(row, from, to, from + 0.5f - cx, invHx, ny * ny, c.W * 256f, straight);
-            else for (; x + n <= to; x += n, nx += step)
-            {
-                var inside = Vector.Max(Vector<float>.One - nx * nx - ny2, Vector<float>.Zero);
-                var cover = Vector.ConvertToInt32(inside * inside * opacity + new Vector<float>(0.5f));
-                var slot = row.Slice(x, n);
-                Over(new Vector<uint>(slot), cover, colour).CopyTo(slot);
-            }
+            var x = Avx2.IsSupported
+                ? DrawDiscRowAvx2(row, from, to, from + 0.5f - cx, invHx, ny * ny, c.W * 256f, straight)
+                : DrawDiscRow(row, from, to, from + 0.5f - cx, invHx, ny * ny, c.W * 256f, straight);
             for (; x < to; x++)
             {
                 var dx = (x + 0.5f - cx) * invHx;
-                var d = SoftCircleTexture.Alpha(dx * dx + ny * ny) * c.W;
-                row[x] = Over(row[x], c.X * d, c.Y * d, c.Z * d, d);
+                var cover = (uint)(SoftCircleTexture.Alpha(dx * dx + ny * ny) * c.W * 256f + 0.5f);
+                row[x] = Over(row[x], cover, straight);
             }
         }
+    }
+
+    /// <summary>
+    /// <see cref="DrawSoftCircle"/>'s row a vector of pixels at a time, on any machine. Returns where the rest
+    /// of the row starts.
+    /// </summary>
+    private static int DrawDiscRow(Span<uint> row, int x, int to, float firstOffset, float invHx, float ny2, float opacity, uint straight)
+    {
+        var n = Vector<float>.Count;
+        // The colour in each pixel's four 16-bit lanes (B, G, R, A).
+        Vector.Widen(Vector.AsVectorByte(new Vector<uint>(straight)), out var colour, out _);
+        var nx = (Lanes + new Vector<float>(firstOffset)) * new Vector<float>(invHx);
+        var step = new Vector<float>(n * invHx);
+        var rowY = new Vector<float>(ny2);
+        var alpha = new Vector<float>(opacity);
+        for (; x + n <= to; x += n, nx += step)
+        {
+            var inside = Vector.Max(Vector<float>.One - nx * nx - rowY, Vector<float>.Zero);
+            var cover = Vector.ConvertToInt32(inside * inside * alpha + new Vector<float>(0.5f));
+            var slot = row.Slice(x, n);
+            Over(new Vector<uint>(slot), cover, colour).CopyTo(slot);
+        }
+        return x;
     }
 
     /// <summary>
@@ -320,11 +329,7 @@ internal static class QuadRasterizer
 
     // The colour as four factors of 0..256 (A, R, G, B in bytes' places, 256 saturating to 255 + 1 below),
     // or all ones for white at full opacity, which leaves texels as they are.
-    private static uint Tint(Vector4 c)
-    {
-        if (c == Vector4.One) return uint.MaxValue;
-        return (Channel(c.W * 255f) << 24) | (Channel(c.X * c.W * 255f) << 16) | (Channel(c.Y * c.W * 255f) << 8) | Channel(c.Z * c.W * 255f);
-    }
+    private static uint Tint(Vector4 c) => c == Vector4.One ? uint.MaxValue : Premultiplied(c);
 
     // A premultiplied texel times a premultiplied colour, channel by channel.
     private static uint Modulate(uint s, uint tint) =>
@@ -351,22 +356,17 @@ internal static class QuadRasterizer
         return src + (rb | (ag << 8));
     }
 
-    /// <summary>Premultiplied source (0..1) over a premultiplied pixel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Over(uint dst, float r, float g, float b, float a)
+    // One pixel as the vector rows blend theirs: each channel keeps (256 − cover)/256 and gains cover/256 of
+    // the straight colour.
+    private static uint Over(uint dst, uint cover, uint straight)
     {
-        var keep = 1f - a;
-        return Pack4(
-            ((dst >> 16) & 255) * keep + r * 255f,
-            ((dst >> 8) & 255) * keep + g * 255f,
-            (dst & 255) * keep + b * 255f,
-            (dst >> 24) * keep + a * 255f);
+        uint Mix(int shift) => ((((dst >> shift) & 255) * (256 - cover) + ((straight >> shift) & 255) * cover + 128) >> 8) << shift;
+        return Mix(24) | Mix(16) | Mix(8) | Mix(0);
     }
 
-    private static uint Pack(float r, float g, float b, float a) => Pack4(r * 255f, g * 255f, b * 255f, a * 255f);
-
-    private static uint Pack4(float r, float g, float b, float a) =>
-        (Channel(a) << 24) | (Channel(r) << 16) | (Channel(g) << 8) | Channel(b);
+    // A straight colour (0..1) premultiplied and packed.
+    private static uint Premultiplied(Vector4 c) =>
+        (Channel(c.W * 255f) << 24) | (Channel(c.X * c.W * 255f) << 16) | (Channel(c.Y * c.W * 255f) << 8) | Channel(c.Z * c.W * 255f);
 
     private static uint Channel(float value) => (uint)Math.Clamp((int)(value + 0.5f), 0, 255);
 
